@@ -1,0 +1,105 @@
+using System.Numerics;
+
+namespace TileDuel.Engine.Input;
+
+/// <summary>
+/// What the player does this frame. Hosts report the raw pointer and keys; the first touch
+/// is made from the mouse: Began on press, Moved when it moved since the last frame,
+/// Stationary when held still, Ended on release.
+/// </summary>
+public sealed class InputState
+{
+    private readonly HashSet<Key> keysDown = new();
+    private readonly HashSet<Key> keysHeld = new();
+    private readonly List<Key> pendingKeys = new();
+    private Vector2 rawPointer;
+    private bool rawPressed;
+    private bool wasPressed;
+    private Vector2 lastPointer;
+    private bool hasTouch;
+    private Touch touch;
+
+    public Vector2 MousePosition { get; private set; }
+
+    /// <summary>The button is held this frame.</summary>
+    public bool MouseButton { get; private set; }
+
+    public bool MouseButtonDown { get; private set; }
+
+    public bool MouseButtonUp { get; private set; }
+
+    public int TouchCount => hasTouch ? 1 : 0;
+
+    public Touch GetTouch(int index)
+    {
+        if (index != 0 || !hasTouch)
+        {
+            throw new ArgumentOutOfRangeException(nameof(index), "There is no such touch this frame.");
+        }
+
+        return touch;
+    }
+
+    public bool GetKeyDown(Key key) => keysDown.Contains(key);
+
+    public bool GetKey(Key key) => keysHeld.Contains(key);
+
+    /// <summary>Host: where the pointer is (pixels from the lower left) and whether its button is held.</summary>
+    public void SetPointer(Vector2 position, bool pressed)
+    {
+        rawPointer = position;
+        rawPressed = pressed;
+    }
+
+    /// <summary>Host: a key went down since the last frame.</summary>
+    public void PressKey(Key key) => pendingKeys.Add(key);
+
+    /// <summary>Host: a key is no longer held.</summary>
+    public void ReleaseKey(Key key) => keysHeld.Remove(key);
+
+    internal void BeginFrame(long frame)
+    {
+        keysDown.Clear();
+        foreach (var key in pendingKeys)
+        {
+            keysDown.Add(key);
+            keysHeld.Add(key);
+        }
+
+        pendingKeys.Clear();
+
+        var delta = rawPointer - lastPointer;
+        MousePosition = rawPointer;
+        MouseButton = rawPressed;
+        MouseButtonDown = rawPressed && !wasPressed;
+        MouseButtonUp = !rawPressed && wasPressed;
+
+        if (MouseButtonDown)
+        {
+            hasTouch = true;
+            touch = new Touch(0, rawPointer, Vector2.Zero, TouchPhase.Began);
+        }
+        else if (rawPressed)
+        {
+            hasTouch = true;
+            var moved = delta.LengthSquared() > 0f;
+            touch = new Touch(0, rawPointer, delta, moved ? TouchPhase.Moved : TouchPhase.Stationary);
+        }
+        else if (MouseButtonUp)
+        {
+            hasTouch = true;
+            touch = new Touch(0, rawPointer, delta, TouchPhase.Ended);
+        }
+        else
+        {
+            hasTouch = false;
+        }
+
+        wasPressed = rawPressed;
+        lastPointer = rawPointer;
+    }
+
+    internal void EndFrame()
+    {
+    }
+}

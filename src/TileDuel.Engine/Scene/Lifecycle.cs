@@ -1,0 +1,216 @@
+namespace TileDuel.Engine.Scene;
+
+/// <summary>
+/// Runs the component hooks in order: creation order for Start and Update, Awake deferred
+/// while a scene or template is being built so that builders can set fields first.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly World world;
+    private readonly List<Component> components = new();
+    private readonly List<Component> awakeQueue = new();
+    private int constructionDepth;
+    private bool hasDestroyed;
+
+    public Lifecycle(World world)
+    {
+        this.world = world;
+    }
+
+    public int ComponentCount => components.Count;
+
+    public void BeginConstruction() => constructionDepth++;
+
+    /// <summary>Ends a build batch: every queued component is awoken (and enabled) in creation order.</summary>
+    public void EndConstruction()
+    {
+        if (--constructionDepth > 0)
+        {
+            return;
+        }
+
+        for (var i = 0; i < awakeQueue.Count; i++)
+        {
+            TryAwake(awakeQueue[i]);
+        }
+
+        awakeQueue.Clear();
+    }
+
+    public void OnComponentAdded(Component component)
+    {
+        components.Add(component);
+        if (constructionDepth > 0)
+        {
+            awakeQueue.Add(component);
+        }
+        else
+        {
+            TryAwake(component);
+        }
+    }
+
+    public void OnObjectActivated(SceneObject obj)
+    {
+        if (constructionDepth > 0)
+        {
+            return;
+        }
+
+        foreach (var c in obj.Components)
+        {
+            if (!c.Awoken)
+            {
+                TryAwake(c);
+            }
+            else
+            {
+                TryEnable(c);
+            }
+        }
+    }
+
+    public void OnObjectDeactivated(SceneObject obj)
+    {
+        world.Tweens.KillAll(obj);
+        foreach (var c in obj.Components)
+        {
+            Disable(c);
+        }
+    }
+
+    public void OnComponentEnabledChanged(Component c)
+    {
+        if (c.Enabled)
+        {
+            TryEnable(c);
+        }
+        else
+        {
+            Disable(c);
+        }
+    }
+
+    public void Destroy(SceneObject obj)
+    {
+        if (obj.IsDestroyed)
+        {
+            return;
+        }
+
+        foreach (var child in obj.Transform.Children.ToArray())
+        {
+            Destroy(child.Object);
+        }
+
+        world.Tweens.KillAll(obj);
+        foreach (var c in obj.Components)
+        {
+            Disable(c);
+        }
+
+        obj.MarkDestroyed();
+        foreach (var c in obj.Components)
+        {
+            if (c.IsDestroyed)
+            {
+                continue;
+            }
+
+            c.IsDestroyed = true;
+            world.Routines.StopAll(c);
+            if (c.Awoken)
+            {
+                world.Guard(c.OnDestroy, c);
+            }
+        }
+
+        obj.Transform.DetachFromParentSilently();
+        world.RemoveRoot(obj);
+        hasDestroyed = true;
+    }
+
+    /// <summary>Start for every component that has not started yet and is active, in creation order.</summary>
+    public void RunStarts()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
+            {
+                c.Started = true;
+                world.Guard(c.Start, c);
+            }
+        }
+    }
+
+    public void RunUpdates()
+    {
+        var count = components.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
+            if (c.Started && c.IsActiveAndEnabled)
+            {
+                world.Guard(c.Update, c);
+            }
+        }
+    }
+
+    /// <summary>Drops destroyed components from the update list, in place.</summary>
+    public void Compact()
+    {
+        if (!hasDestroyed)
+        {
+            return;
+        }
+
+        hasDestroyed = false;
+        var write = 0;
+        for (var read = 0; read < components.Count; read++)
+        {
+            if (!components[read].IsDestroyed)
+            {
+                components[write++] = components[read];
+            }
+        }
+
+        components.RemoveRange(write, components.Count - write);
+    }
+
+    private void TryAwake(Component c)
+    {
+        if (c.Awoken || c.IsDestroyed || !c.Object.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        c.Awoken = true;
+        world.Guard(c.Awake, c);
+        TryEnable(c);
+    }
+
+    private void TryEnable(Component c)
+    {
+        if (c.EnabledCalled || !c.Awoken || !c.IsActiveAndEnabled)
+        {
+            return;
+        }
+
+        c.EnabledCalled = true;
+        world.Guard(c.OnEnable, c);
+    }
+
+    private void Disable(Component c)
+    {
+        world.Routines.StopAll(c);
+        if (!c.EnabledCalled)
+        {
+            return;
+        }
+
+        c.EnabledCalled = false;
+        world.Guard(c.OnDisable, c);
+    }
+}

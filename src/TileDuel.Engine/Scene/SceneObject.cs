@@ -1,0 +1,188 @@
+namespace TileDuel.Engine.Scene;
+
+/// <summary>
+/// A thing in the scene: a name, an active flag, a layer, a transform and components.
+/// </summary>
+public class SceneObject
+{
+    private readonly List<Component> components = new();
+    private bool activeSelf = true;
+    private bool lastActiveInHierarchy;
+
+    internal SceneObject(World world, string name, bool ui)
+    {
+        World = world;
+        Name = name;
+        Transform = ui ? new UI.RectTransform(this) : new Transform(this);
+        lastActiveInHierarchy = true;
+    }
+
+    public World World { get; }
+
+    public string Name { get; set; }
+
+    /// <summary>Physics layer name; ray casts filter by it.</summary>
+    public string Layer { get; set; } = Layers.Default;
+
+    public Transform Transform { get; }
+
+    /// <summary>The rect transform of a UI object, or null for a scene object.</summary>
+    public UI.RectTransform? RectTransform => Transform as UI.RectTransform;
+
+    public bool ActiveSelf => activeSelf;
+
+    public bool ActiveInHierarchy => !IsDestroyed && activeSelf && (Transform.Parent?.Object.ActiveInHierarchy ?? true);
+
+    public bool IsDestroyed { get; private set; }
+
+    /// <summary>Kept when another scene is loaded.</summary>
+    public bool SurvivesLoads { get; internal set; }
+
+    public IReadOnlyList<Component> Components => components;
+
+    /// <summary>Creation order stamp; the world updates components in this order.</summary>
+    internal long Sequence { get; set; }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        AttachComponent(component);
+        return component;
+    }
+
+    /// <summary>Adds a component made by the caller (for components with constructor arguments).</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        AttachComponent(component);
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                return t;
+            }
+        }
+
+        return null;
+    }
+
+    public T? GetComponentInChildren<T>() where T : class
+    {
+        var own = GetComponent<T>();
+        if (own != null)
+        {
+            return own;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var found = child.Object.GetComponentInChildren<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results) where T : class
+    {
+        foreach (var c in components)
+        {
+            if (c is T t && !c.IsDestroyed)
+            {
+                results.Add(t);
+            }
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            child.Object.GetComponentsInChildren(results);
+        }
+    }
+
+    public void SetActive(bool value)
+    {
+        if (activeSelf == value || IsDestroyed)
+        {
+            return;
+        }
+
+        activeSelf = value;
+        RefreshActiveState();
+    }
+
+    /// <summary>Finds a descendant (or this object) by name, depth first.</summary>
+    public SceneObject? FindDescendant(string name)
+    {
+        if (Name == name)
+        {
+            return this;
+        }
+
+        foreach (var child in Transform.Children)
+        {
+            var found = child.Object.FindDescendant(name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    public override string ToString() => Name;
+
+    /// <summary>Fires activation hooks on this object and its descendants whose effective activity changed.</summary>
+    internal void RefreshActiveState()
+    {
+        var now = ActiveInHierarchy;
+        if (now != lastActiveInHierarchy)
+        {
+            lastActiveInHierarchy = now;
+            if (now)
+            {
+                World.Lifecycle.OnObjectActivated(this);
+            }
+            else
+            {
+                World.Lifecycle.OnObjectDeactivated(this);
+            }
+        }
+
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Object.RefreshActiveState();
+        }
+    }
+
+    internal void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        lastActiveInHierarchy = false;
+    }
+
+    private void AttachComponent(Component component)
+    {
+        if (IsDestroyed)
+        {
+            throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
+        }
+
+        if (component.Object != null)
+        {
+            throw new InvalidOperationException("A component belongs to one object only.");
+        }
+
+        component.Bind(this);
+        components.Add(component);
+        World.Lifecycle.OnComponentAdded(component);
+    }
+}

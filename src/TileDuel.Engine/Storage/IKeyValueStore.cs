@@ -1,0 +1,22 @@
+namespace TileDuel.Engine.Storage;
+
+/// <summary>
+/// The persistent key-value store the game keeps its progress in: integers and texts by key.
+/// Every write is durable on return.
+/// </summary>
+public interface IKeyValueStore
+{
+    bool HasKey(string key);
+
+    /// <summary>The stored integer, or <paramref name="fallback"/> when the key is absent or holds text.</summary>
+    int GetInt(string key, int fallback = 0);
+
+    /// <summary>The stored text, or <paramref name="fallback"/> when the key is absent or holds an integer.</summary>
+    string GetString(string key, string fallback = "");
+
+    void SetInt(string key, int value);
+
+    void SetString(string key, string value);
+
+    void DeleteKey(string key);
+}

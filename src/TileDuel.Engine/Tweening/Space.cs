@@ -1,0 +1,7 @@
+namespace TileDuel.Engine.Tweening;
+
+public enum Space
+{
+    World,
+    Local,
+}

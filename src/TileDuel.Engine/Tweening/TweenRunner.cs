@@ -1,0 +1,66 @@
+using TileDuel.Engine.Scene;
+
+namespace TileDuel.Engine.Tweening;
+
+/// <summary>Steps every running tween once per frame, after the routines.</summary>
+public sealed class TweenRunner
+{
+    private readonly World world;
+    private readonly List<Tween> tweens = new();
+
+    internal TweenRunner(World world)
+    {
+        this.world = world;
+    }
+
+    public int Count => tweens.Count;
+
+    /// <summary>Kills every tween of <paramref name="target"/>; their completion callbacks do not run.</summary>
+    public void KillAll(SceneObject target)
+    {
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            if (tweens[i].Target == target)
+            {
+                tweens[i].Kill();
+            }
+        }
+    }
+
+    public bool IsTweening(SceneObject target)
+    {
+        for (var i = 0; i < tweens.Count; i++)
+        {
+            if (tweens[i].Target == target && !tweens[i].IsDone)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    internal void Add(Tween tween) => tweens.Add(tween);
+
+    internal void Tick()
+    {
+        var dt = world.Time.DeltaTime;
+        var frame = world.Time.FrameCount;
+        var count = tweens.Count;
+        for (var i = 0; i < count; i++)
+        {
+            tweens[i].Step(dt, frame);
+        }
+
+        var write = 0;
+        for (var read = 0; read < tweens.Count; read++)
+        {
+            if (!tweens[read].IsDone)
+            {
+                tweens[write++] = tweens[read];
+            }
+        }
+
+        tweens.RemoveRange(write, tweens.Count - write);
+    }
+}

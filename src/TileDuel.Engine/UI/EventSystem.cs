@@ -1,0 +1,157 @@
+using System.Numerics;
+using TileDuel.Engine.Scene;
+
+namespace TileDuel.Engine.UI;
+
+/// <summary>
+/// Routes the pointer to UI elements: the topmost ray cast target under the pointer gets the
+/// press; a click fires on release over the element that was pressed. Runs before Update.
+/// </summary>
+public sealed class EventSystem
+{
+    private readonly World world;
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Graphic> graphics = new();
+    private SceneObject? pressedObject;
+
+    internal EventSystem(World world)
+    {
+        this.world = world;
+    }
+
+    /// <summary>True when the pointer is over a UI element that catches it, this frame.</summary>
+    public bool IsPointerOverUI { get; private set; }
+
+    /// <summary>The topmost UI element under the pointer this frame, if any.</summary>
+    public Graphic? Hovered { get; private set; }
+
+    /// <summary>The topmost ray cast target at a screen point, searching canvases from the highest sort order.</summary>
+    public Graphic? RaycastUI(Vector2 screenPoint)
+    {
+        canvases.Clear();
+        foreach (var root in world.Roots)
+        {
+            var canvas = root.GetComponent<Canvas>();
+            if (canvas != null && root.ActiveInHierarchy)
+            {
+                canvases.Add(canvas);
+            }
+        }
+
+        // Stable: among equal sort orders the later-created canvas is on top.
+        canvases.Sort((a, b) => a.SortOrder != b.SortOrder ? b.SortOrder.CompareTo(a.SortOrder) : b.Object.Sequence.CompareTo(a.Object.Sequence));
+        foreach (var canvas in canvases)
+        {
+            graphics.Clear();
+            CollectTargets(canvas.Transform, graphics);
+            for (var i = graphics.Count - 1; i >= 0; i--)
+            {
+                if (Contains(graphics[i].RectTransform, screenPoint, canvas.ScaleFactor))
+                {
+                    var hit = graphics[i];
+                    graphics.Clear();
+                    return hit;
+                }
+            }
+        }
+
+        graphics.Clear();
+        return null;
+    }
+
+    internal void Process()
+    {
+        var input = world.Input;
+        var pointer = input.MousePosition;
+        Hovered = RaycastUI(pointer);
+        IsPointerOverUI = Hovered != null;
+
+        if (input.MouseButtonDown)
+        {
+            pressedObject = Hovered?.Object;
+            if (pressedObject != null)
+            {
+                Send<IPointerDownHandler>(pressedObject, h => h.OnPointerDown(pointer));
+            }
+        }
+
+        if (input.MouseButtonUp && pressedObject != null)
+        {
+            var pressed = pressedObject;
+            pressedObject = null;
+            Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(pointer));
+            if (Hovered != null && !pressed.IsDestroyed && pressed.ActiveInHierarchy)
+            {
+                var clickTarget = FindHandler<IPointerClickHandler>(pressed);
+                var releasedTarget = FindHandler<IPointerClickHandler>(Hovered.Object);
+                if (clickTarget != null && clickTarget == releasedTarget)
+                {
+                    clickTarget.OnPointerClick(pointer);
+                }
+            }
+        }
+    }
+
+    private static void CollectTargets(Transform t, List<Graphic> into)
+    {
+        if (!t.Object.ActiveInHierarchy)
+        {
+            return;
+        }
+
+        var group = t.Object.GetComponent<CanvasGroup>();
+        if (group is { BlocksRaycasts: false })
+        {
+            return;
+        }
+
+        foreach (var c in t.Object.Components)
+        {
+            if (c is Graphic { RaycastTarget: true } g && g.Enabled && !g.IsDestroyed)
+            {
+                into.Add(g);
+            }
+        }
+
+        var children = t.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectTargets(children[i], into);
+        }
+    }
+
+    private static T? FindHandler<T>(SceneObject obj) where T : class
+    {
+        for (Transform? t = obj.Transform; t != null; t = t.Parent)
+        {
+            foreach (var c in t.Object.Components)
+            {
+                if (c is T handler && c.IsActiveAndEnabled)
+                {
+                    return handler;
+                }
+            }
+        }
+
+        return null;
+    }
+
+    private static void Send<T>(SceneObject obj, Action<T> send) where T : class
+    {
+        var handler = FindHandler<T>(obj);
+        if (handler != null)
+        {
+            send(handler);
+        }
+    }
+
+    private bool Contains(RectTransform rect, Vector2 screenPoint, float scale)
+    {
+        if (!Matrix3x2.Invert(rect.LocalToCanvasMatrix, out var toLocal))
+        {
+            return false;
+        }
+
+        return rect.Rect.Contains(Vector2.Transform(screenPoint / scale, toLocal));
+    }
+}
