@@ -1,7 +1,7 @@
 using TileDuel.Engine.Timing;
-using TileDuel.Match;
+using TileDuel.Participants;
 
-namespace TileDuel.Tests.Match;
+namespace TileDuel.Tests.Participants;
 
 public class ColumnChoiceTests
 {

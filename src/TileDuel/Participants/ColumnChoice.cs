@@ -1,6 +1,6 @@
 using TileDuel.Engine.Timing;
 
-namespace TileDuel.Match;
+namespace TileDuel.Participants;
 
 /// <summary>
 /// Which columns of a board may take the centre tile, and which one an automatic push takes.
