@@ -1,0 +1,9 @@
+namespace TileDuel.Desktop;
+
+internal enum CommandLineAction
+{
+    Run,
+    Help,
+    Version,
+    Error,
+}
