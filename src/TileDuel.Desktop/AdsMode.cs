@@ -1,7 +1,7 @@
 namespace TileDuel.Desktop;
 
 /// <summary>Which advert network the game gets: the simulated one, or one that is never ready.</summary>
-internal enum AdsMode
+public enum AdsMode
 {
     Simulated,
     Off,

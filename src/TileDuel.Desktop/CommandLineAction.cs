@@ -1,6 +1,6 @@
 namespace TileDuel.Desktop;
 
-internal enum CommandLineAction
+public enum CommandLineAction
 {
     Run,
     Help,

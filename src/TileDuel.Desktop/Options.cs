@@ -1,7 +1,7 @@
 namespace TileDuel.Desktop;
 
 /// <summary>What the command line asked for. Absent options are null (or false, or the default mode).</summary>
-internal sealed record Options
+public sealed record Options
 {
     /// <summary>As given on the command line; once the app has resolved it, the full path of the data folder.</summary>
     public string? DataDir { get; init; }

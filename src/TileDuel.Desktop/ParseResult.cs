@@ -1,7 +1,7 @@
 namespace TileDuel.Desktop;
 
 /// <summary>The parser's verdict: run with these options, show help or the version, or the one problem found.</summary>
-internal sealed record ParseResult(CommandLineAction Action, Options Options, string Problem)
+public sealed record ParseResult(CommandLineAction Action, Options Options, string Problem)
 {
     public static ParseResult Run(Options options) => new(CommandLineAction.Run, options, "");
 
