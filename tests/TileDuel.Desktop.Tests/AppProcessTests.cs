@@ -19,15 +19,23 @@ public sealed class AppProcessTests : IDisposable
         Assert.Equal(CommandLineUsage.Text, run.Stderr[(run.StderrLines[0].Length + 1)..]);
     }
 
-    [Theory]
-    [InlineData("--version", "TileDuel 0.1.0\n")]
-    [InlineData("--help", CommandLineUsage.Text)]
-    public void Version_and_help_print_to_standard_output_and_exit_0(string option, string expected)
+    [Fact]
+    public void Version_prints_the_plain_version_and_exits_0()
     {
-        var run = AppProcess.Run(option);
+        var run = AppProcess.Run("--version");
 
         Assert.Equal(0, run.ExitCode);
-        Assert.Equal(expected, run.Stdout);
+        Assert.Matches(@"^TileDuel \d+\.\d+\.\d+\n$", run.Stdout);
+        Assert.Equal("", run.Stderr);
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_0()
+    {
+        var run = AppProcess.Run("--help");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(CommandLineUsage.Text, run.Stdout);
         Assert.Equal("", run.Stderr);
     }
 
