@@ -8,7 +8,7 @@ namespace TileDuel.Desktop;
 /// The app from command line to exit code: parse, check the data folder, set up the log, open
 /// the store, then hand over to the game.
 /// </summary>
-internal sealed class DesktopApp(TextWriter stdout, TextWriter stderr, Func<string> localApplicationData, Func<DateTime> utcNow, GameLauncher launcher)
+internal sealed class DesktopApp(TextWriter stdout, TextWriter stderr, Func<string> localApplicationData, Func<DateTime> utcNow, Func<Options, IKeyValueStore, int> runGame)
 {
     public int Run(IReadOnlyList<string> args)
     {
@@ -50,7 +50,13 @@ internal sealed class DesktopApp(TextWriter stdout, TextWriter stderr, Func<stri
         try
         {
             using var store = OpenStore(dataDir);
-            return store is null ? ExitCodes.Failure : launcher.Run(options with { DataDir = dataDir }, store);
+            return store is null ? ExitCodes.Failure : runGame(options with { DataDir = dataDir }, store);
+        }
+        catch (Exception e)
+        {
+            // The last word of a crash belongs in the log file too, not only on a console nobody watches.
+            EngineLog.Error($"TileDuel stopped on an error: {e}");
+            return ExitCodes.Failure;
         }
         finally
         {
