@@ -23,24 +23,18 @@ public sealed class Forge(string assetsDir, IReadOnlyList<string> extraTextSourc
         IReadOnlyList<string> names = NameListForge.Run(assetsDir);
         using SKTypeface source = FontBuilder.OpenSourceFace(
             SystemFonts.Require(SystemFonts.CjkMedium, "fonts-noto-cjk-extra"));
-        FontBuilder.Run(assetsDir, Charset.ForGame(GameTexts(names), cp => source.GetGlyph(cp) != 0));
+        IEnumerable<string> extraTexts = extraTextSources.SelectMany(QuotedTexts.FromPath);
+        FontBuilder.Run(assetsDir, Charset.ForGame(GameTexts(names), extraTexts, cp => source.GetGlyph(cp) != 0));
         using SKTypeface bold = SKTypeface.FromFile(Path.Combine(assetsDir, "fonts", FontBuilder.BoldFile))
             ?? throw new ForgeException("the bold font subset cannot be loaded");
         UiForge.Run(assetsDir, bold, emoji);
         LicenseForge.Run(assetsDir);
     }
 
-    private IEnumerable<string> GameTexts(IReadOnlyList<string> names)
-    {
-        IEnumerable<string> texts = File.ReadAllLines(ToolData.Require("Data", "ui-texts.txt"))
+    private static IEnumerable<string> GameTexts(IReadOnlyList<string> names) =>
+        File.ReadAllLines(ToolData.Require("Data", "ui-texts.txt"))
             .Concat(names)
             .Concat(DesignCatalog.All.Select(d => d.Title))
             .Concat(FlagCatalog.All.Select(f => f.Name))
             .Concat(UiCatalog.BakedTexts);
-        foreach (string source in extraTextSources)
-        {
-            texts = texts.Concat(QuotedTexts.FromPath(source));
-        }
-        return texts;
-    }
 }

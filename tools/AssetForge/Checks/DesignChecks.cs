@@ -24,13 +24,16 @@ public static class DesignChecks
         report.Expect(manifest.Designs.Select(d => d.Id).SequenceEqual(Enumerable.Range(1, manifest.Designs.Count)), "design ids run 1, 2, 3 ... in order");
         var allEmoji = manifest.Designs.SelectMany(d => d.Emoji).ToList();
         report.Expect(allEmoji.Distinct().Count() == allEmoji.Count, "no emoji is used by two designs");
+        var everyPicture = new List<string>();
         foreach (DesignEntry design in manifest.Designs)
         {
-            CheckDesign(tilesDir, manifest, design, charset, report);
+            everyPicture.AddRange(CheckDesign(tilesDir, manifest, design, charset, report));
         }
+        report.Expect(everyPicture.Distinct().Count() == everyPicture.Count, "no picture appears in two designs");
     }
 
-    private static void CheckDesign(string tilesDir, DesignsManifest manifest, DesignEntry design, Charset charset, CheckReport report)
+    /// <summary>Checks one design and returns the hashes of its pictures.</summary>
+    private static IReadOnlyList<string> CheckDesign(string tilesDir, DesignsManifest manifest, DesignEntry design, Charset charset, CheckReport report)
     {
         string name = $"design {design.Id} ({design.Title})";
         report.Expect(design.Title.Length is >= 2 and <= 4, $"{name}: title has 2 to 4 characters");
@@ -45,7 +48,7 @@ public static class DesignChecks
             $"{name}: atlas is {manifest.Columns} cells wide and holds every picture");
         if (atlas.Height < rows * manifest.CellSize)
         {
-            return;
+            return [];
         }
         var cells = Enumerable.Range(0, design.Pictures)
             .Select(i => Cell(atlas, manifest, i))
@@ -57,6 +60,7 @@ public static class DesignChecks
         report.Expect(distance >= LookAlikeDistance, $"{name}: pictures {first} and {second} are look-alikes ({distance:F1})");
         Console.WriteLine($"  {name}: {design.Pictures} pictures, closest pair {first}/{second} at {distance:F1}");
         cells.ForEach(c => c.Dispose());
+        return hashes.Distinct().ToList();
     }
 
     private static SKBitmap Cell(SKBitmap atlas, DesignsManifest manifest, int index)

@@ -11,8 +11,13 @@ public sealed class ManifestCheck(string assetsDir)
         {
             throw new ForgeException($"assets folder {assetsDir} does not exist");
         }
+        string charsetPath = Path.Combine(assetsDir, "fonts", FontBuilder.CharsetFile);
+        if (!File.Exists(charsetPath))
+        {
+            throw new ForgeException($"{charsetPath} is missing; forge the assets first");
+        }
         var report = new CheckReport();
-        Charset charset = Charset.Load(Path.Combine(assetsDir, "fonts", FontBuilder.CharsetFile));
+        Charset charset = Charset.Load(charsetPath);
         report.Group("fonts", () => FontChecks.Run(assetsDir, charset, report));
         report.Group("designs", () => DesignChecks.Run(assetsDir, charset, report));
         report.Group("colours", () => ColorChecks.Run(assetsDir, report));
