@@ -14,8 +14,6 @@ public sealed class Clip(double seconds)
     private readonly float[] _samples = new float[(int)Math.Round(seconds * WavFile.SampleRate)];
     private uint _noiseState = 0x9E3779B9;
 
-    public int Length => _samples.Length;
-
     public static double TimeOf(int index) => (double)index / WavFile.SampleRate;
 
     /// <summary>

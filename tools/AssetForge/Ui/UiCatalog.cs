@@ -13,9 +13,9 @@ public static class UiCatalog
     /// <summary>Texts painted into sprites; the font subset must hold them, since it paints them.</summary>
     public static IReadOnlyList<string> BakedTexts { get; } = [FreeText];
 
-    public static IReadOnlyList<SpriteSpec> Build(SKTypeface bold, EmojiRenderer emoji)
+    public static IReadOnlyList<SpriteRecipe> Build(SKTypeface bold, EmojiRenderer emoji)
     {
-        var sprites = new List<SpriteSpec>
+        var sprites = new List<SpriteRecipe>
         {
             new("coin", 96, 96, (c, a) => CoinPainter.Coin(c, new SKPoint(a.MidX, a.MidY - 2), 42)),
             new("coin-stack", 160, 128, CoinPainter.Stack),
@@ -81,14 +81,14 @@ public static class UiCatalog
         return sprites;
     }
 
-    private static SpriteSpec Button(string name, (SKColor Light, SKColor Base, SKColor Lip) colour) =>
+    private static SpriteRecipe Button(string name, (SKColor Light, SKColor Base, SKColor Lip) colour) =>
         new(name, 192, 128, (c, a) => Surfaces.Slab(c, new SKRect(8, 6, 184, 110), 36, colour, 10), ButtonBorder);
 
-    private static SpriteSpec Control(string name, (SKColor Light, SKColor Base, SKColor Lip) colour, Action<SKCanvas, SKPaint, SKPaint> glyph) =>
+    private static SpriteRecipe Control(string name, (SKColor Light, SKColor Base, SKColor Lip) colour, Action<SKCanvas, SKPaint, SKPaint> glyph) =>
         new(name, 112, 112, (c, a) => ControlPainter.Draw(c, a, colour, glyph));
 
     /// <summary>The pointing hand; its pivot is the fingertip, where a tap lands.</summary>
-    private static SpriteSpec Hand(EmojiRenderer emoji)
+    private static SpriteRecipe Hand(EmojiRenderer emoji)
     {
         using SKBitmap hand = emoji.RenderTrimmed("👆");
         var area = new SKRect(8, 4, 120, 124);
@@ -96,7 +96,7 @@ public static class UiCatalog
         float left = area.MidX - hand.Width * scale / 2, top = area.MidY - hand.Height * scale / 2;
         int tipX = FingertipColumn(hand);
         var pivot = new SpritePoint((int)Math.Round(left + tipX * scale), (int)Math.Round(top));
-        return new SpriteSpec("hand", 128, 128, (c, a) => emoji.DrawFitted(c, "👆", area), Pivot: pivot,
+        return new SpriteRecipe("hand", 128, 128, (c, a) => emoji.DrawFitted(c, "👆", area), Pivot: pivot,
             Note: "guide hand and on-screen pointer; pivot at the fingertip");
     }
 

@@ -14,15 +14,15 @@ public static class UiForge
     {
         string uiDir = Path.Combine(assetsDir, "ui");
         var entries = new List<SpriteEntry>();
-        foreach (SpriteSpec spec in UiCatalog.Build(bold, emoji))
+        foreach (SpriteRecipe recipe in UiCatalog.Build(bold, emoji))
         {
-            using SKBitmap bitmap = Bitmaps.Create(spec.Width, spec.Height);
+            using SKBitmap bitmap = Bitmaps.Create(recipe.Width, recipe.Height);
             using (var canvas = new SKCanvas(bitmap))
             {
-                spec.Paint(canvas, new SKRect(0, 0, spec.Width, spec.Height));
+                recipe.Paint(canvas, new SKRect(0, 0, recipe.Width, recipe.Height));
             }
-            PngFile.Save(bitmap, Path.Combine(uiDir, spec.File));
-            entries.Add(new SpriteEntry(spec.Name, spec.File, spec.Width, spec.Height, spec.Border, spec.Pivot, spec.Cells, spec.Note));
+            PngFile.Save(bitmap, Path.Combine(uiDir, recipe.File));
+            entries.Add(new SpriteEntry(recipe.Name, recipe.File, recipe.Width, recipe.Height, recipe.Border, recipe.Pivot, recipe.Cells, recipe.Note));
         }
         using (SKBitmap desk = Bitmaps.Create(DeskSize, DeskSize))
         {

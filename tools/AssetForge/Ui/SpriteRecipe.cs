@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace AssetForge.Ui;
 
 /// <summary>How to paint one sprite, and what the manifest says about it.</summary>
-public sealed record SpriteSpec(
+public sealed record SpriteRecipe(
     string Name,
     int Width,
     int Height,
