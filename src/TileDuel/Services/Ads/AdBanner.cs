@@ -29,7 +29,7 @@ public sealed class AdBanner : Component
         AdBanner? banner = null;
         world.Build(() =>
         {
-            var canvas = Ui.Canvas(world, "AdBanner", AdLayout.BannerSortOrder);
+            var canvas = UiKit.Canvas(world, "AdBanner", AdLayout.BannerSortOrder);
             world.DontDestroyOnLoad(canvas.Object);
             banner = canvas.Object.AddComponent<AdBanner>();
             banner.Layout(canvas.RectTransform());
@@ -53,24 +53,24 @@ public sealed class AdBanner : Component
     private void Layout(RectTransform root)
     {
         var sprites = UiSprites.Load();
-        var strip = Ui.Rect(root, "AdBannerStrip", Ui.Bottom, Vector2.Zero, new Vector2(0, AdLayout.BannerHeight), new Vector2(0.5f, 0f));
+        var strip = UiKit.Rect(root, "AdBannerStrip", UiKit.Bottom, Vector2.Zero, new Vector2(0, AdLayout.BannerHeight), new Vector2(0.5f, 0f));
         strip.AnchorMin = Vector2.Zero;
         strip.AnchorMax = new Vector2(1f, 0f);
-        Ui.Image(strip, null, new Color(1f, 1f, 1f, 0.96f), raycast: true);
-        var edge = Ui.Rect(strip, "AdBannerEdge", Ui.Top, Vector2.Zero, new Vector2(0, 4), Ui.Top);
+        UiKit.Image(strip, null, new Color(1f, 1f, 1f, 0.96f), raycast: true);
+        var edge = UiKit.Rect(strip, "AdBannerEdge", UiKit.Top, Vector2.Zero, new Vector2(0, 4), UiKit.Top);
         edge.AnchorMin = new Vector2(0f, 1f);
         edge.AnchorMax = new Vector2(1f, 1f);
-        Ui.Image(edge, null, UiPalette.Grey);
+        UiKit.Image(edge, null, UiPalette.Grey);
 
-        var picture = Ui.Rect(strip, "AdBannerPicture", Ui.Left, new Vector2(30, 0), new Vector2(110, 110), Ui.Left);
-        Picture = Ui.Image(picture, null, Color.White);
+        var picture = UiKit.Rect(strip, "AdBannerPicture", UiKit.Left, new Vector2(30, 0), new Vector2(110, 110), UiKit.Left);
+        Picture = UiKit.Image(picture, null, Color.White);
         Picture.PreserveAspect = true;
-        Title = Ui.Label(Ui.Rect(strip, "AdBannerTitle", Ui.Left, new Vector2(165, 22), new Vector2(700, 60), Ui.Left), "", 44, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
-        Tagline = Ui.Label(Ui.Rect(strip, "AdBannerTagline", Ui.Left, new Vector2(165, -30), new Vector2(760, 46), Ui.Left), "", 32, UiPalette.SoftInk, alignment: TextAnchor.MiddleLeft);
+        Title = UiKit.Label(UiKit.Rect(strip, "AdBannerTitle", UiKit.Left, new Vector2(165, 22), new Vector2(700, 60), UiKit.Left), "", 44, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
+        Tagline = UiKit.Label(UiKit.Rect(strip, "AdBannerTagline", UiKit.Left, new Vector2(165, -30), new Vector2(760, 46), UiKit.Left), "", 32, UiPalette.SoftInk, alignment: TextAnchor.MiddleLeft);
 
-        var tag = Ui.Rect(strip, "AdBannerTag", Ui.TopRight, new Vector2(-16, -14), new Vector2(90, 44));
-        Ui.Image(tag, sprites.Get(UiSprites.Pill), UiPalette.Grey);
-        Ui.Caption(tag, "AdBannerTagText", "广告", 28, UiPalette.Paper, bold: true);
+        var tag = UiKit.Rect(strip, "AdBannerTag", UiKit.TopRight, new Vector2(-16, -14), new Vector2(90, 44));
+        UiKit.Image(tag, sprites.Get(UiSprites.Pill), UiPalette.Grey);
+        UiKit.Caption(tag, "AdBannerTagText", "广告", 28, UiPalette.Paper, bold: true);
         ShowCurrent();
     }
 

@@ -25,38 +25,38 @@ public sealed class AdOverlayView
     public static AdOverlayView Build(RectTransform root, AdKind kind, HouseAd ad, Action close)
     {
         var sprites = UiSprites.Load();
-        var blocker = Ui.Blocker(root, "AdBlocker", new Color(0.05f, 0.04f, 0.04f, 0.9f));
-        var card = Ui.Rect(root, "AdCard", Ui.Center, new Vector2(0, 30), new Vector2(900, 1380));
-        Ui.Image(card, sprites.Get(UiSprites.Panel), UiPalette.Cream);
+        var blocker = UiKit.Blocker(root, "AdBlocker", new Color(0.05f, 0.04f, 0.04f, 0.9f));
+        var card = UiKit.Rect(root, "AdCard", UiKit.Center, new Vector2(0, 30), new Vector2(900, 1380));
+        UiKit.Image(card, sprites.Get(UiSprites.Panel), UiPalette.Cream);
 
-        var tag = Ui.Rect(card, "AdTag", Ui.TopLeft, new Vector2(40, -40), new Vector2(130, 64));
-        Ui.Image(tag, sprites.Get(UiSprites.Pill), UiPalette.Grey);
-        Ui.Caption(tag, "AdTagText", "广告", 38, UiPalette.Paper, bold: true);
+        var tag = UiKit.Rect(card, "AdTag", UiKit.TopLeft, new Vector2(40, -40), new Vector2(130, 64));
+        UiKit.Image(tag, sprites.Get(UiSprites.Pill), UiPalette.Grey);
+        UiKit.Caption(tag, "AdTagText", "广告", 38, UiPalette.Paper, bold: true);
 
-        var pill = Ui.Rect(card, "AdCountdown", Ui.TopRight, new Vector2(-40, -40), new Vector2(kind == AdKind.Rewarded ? 420 : 330, 64));
-        var pillImage = Ui.Image(pill, sprites.Get(UiSprites.Pill), UiPalette.Shade);
-        var countdown = Ui.Caption(pill, "AdCountdownText", "", 34, UiPalette.Paper, bold: true);
+        var pill = UiKit.Rect(card, "AdCountdown", UiKit.TopRight, new Vector2(-40, -40), new Vector2(kind == AdKind.Rewarded ? 420 : 330, 64));
+        var pillImage = UiKit.Image(pill, sprites.Get(UiSprites.Pill), UiPalette.Shade);
+        var countdown = UiKit.Caption(pill, "AdCountdownText", "", 34, UiPalette.Paper, bold: true);
 
-        var hero = Ui.Rect(card, "AdPictureBack", Ui.Top, new Vector2(0, -150), new Vector2(560, 560));
-        Ui.Image(hero, sprites.Get(UiSprites.Panel), UiPalette.Gold);
-        var picture = Ui.Image(Ui.Fill(hero, "AdPicture", 40), Sprite.Whole(ad.Picture, 128, 128), Color.White);
+        var hero = UiKit.Rect(card, "AdPictureBack", UiKit.Top, new Vector2(0, -150), new Vector2(560, 560));
+        UiKit.Image(hero, sprites.Get(UiSprites.Panel), UiPalette.Gold);
+        var picture = UiKit.Image(UiKit.Fill(hero, "AdPicture", 40), Sprite.Whole(ad.Picture, 128, 128), Color.White);
         picture.PreserveAspect = true;
 
         AddPictureRow(card, ad);
 
-        var title = Ui.Label(Ui.Rect(card, "AdTitle", Ui.Top, new Vector2(0, -930), new Vector2(820, 110)), ad.Title, 80, UiPalette.Ink, bold: true);
-        Ui.Label(Ui.Rect(card, "AdTagline", Ui.Top, new Vector2(0, -1040), new Vector2(820, 80)), ad.Tagline, 44, UiPalette.SoftInk);
-        Ui.Label(Ui.Rect(card, "AdSponsor", Ui.Bottom, new Vector2(0, 70), new Vector2(820, 60)), "方块对决 · 每天都有新关卡", 34, UiPalette.SoftInk);
+        var title = UiKit.Label(UiKit.Rect(card, "AdTitle", UiKit.Top, new Vector2(0, -930), new Vector2(820, 110)), ad.Title, 80, UiPalette.Ink, bold: true);
+        UiKit.Label(UiKit.Rect(card, "AdTagline", UiKit.Top, new Vector2(0, -1040), new Vector2(820, 80)), ad.Tagline, 44, UiPalette.SoftInk);
+        UiKit.Label(UiKit.Rect(card, "AdSponsor", UiKit.Bottom, new Vector2(0, 70), new Vector2(820, 60)), "方块对决 · 每天都有新关卡", 34, UiPalette.SoftInk);
 
-        var track = Ui.Rect(card, "AdProgressTrack", Ui.Bottom, new Vector2(0, 150), new Vector2(760, 22));
-        Ui.Image(track, sprites.Get(UiSprites.Pill), new Color(0, 0, 0, 0.12f));
-        var progress = Ui.Image(Ui.Fill(track, "AdProgress"), sprites.Get(UiSprites.Pill), UiPalette.Gold);
+        var track = UiKit.Rect(card, "AdProgressTrack", UiKit.Bottom, new Vector2(0, 150), new Vector2(760, 22));
+        UiKit.Image(track, sprites.Get(UiSprites.Pill), new Color(0, 0, 0, 0.12f));
+        var progress = UiKit.Image(UiKit.Fill(track, "AdProgress"), sprites.Get(UiSprites.Pill), UiPalette.Gold);
         progress.Type = ImageType.Filled;
         progress.FillMethod = FillMethod.Horizontal;
 
-        var closeRect = Ui.Rect(root, AdOverlay.CloseButtonName, Ui.Center, new Vector2(400, 760), new Vector2(120, 120));
-        var closeButton = Ui.Button(closeRect, sprites.Get(UiSprites.Circle), new Color(0.1f, 0.1f, 0.1f, 0.75f), close);
-        Ui.Caption(closeRect, "AdCloseText", "×", 90, UiPalette.Paper, bold: true);
+        var closeRect = UiKit.Rect(root, AdOverlay.CloseButtonName, UiKit.Center, new Vector2(400, 760), new Vector2(120, 120));
+        var closeButton = UiKit.Button(closeRect, sprites.Get(UiSprites.Circle), new Color(0.1f, 0.1f, 0.1f, 0.75f), close);
+        UiKit.Caption(closeRect, "AdCloseText", "×", 90, UiPalette.Paper, bold: true);
 
         return new AdOverlayView
         {
@@ -75,9 +75,9 @@ public sealed class AdOverlayView
     {
         for (var i = 0; i < 3; i++)
         {
-            var cell = Ui.Rect(card, $"AdSample{i}", Ui.Top, new Vector2((i - 1) * 190, -770), new Vector2(160, 160));
-            Ui.Image(cell, Sprite.Whole("tiles/face-frame.png", 128, 128), Color.White);
-            var face = Ui.Image(Ui.Fill(cell, "Picture", 14), new Sprite(ad.Atlas, i * 128, 0, 128, 128), Color.White);
+            var cell = UiKit.Rect(card, $"AdSample{i}", UiKit.Top, new Vector2((i - 1) * 190, -770), new Vector2(160, 160));
+            UiKit.Image(cell, Sprite.Whole("tiles/face-frame.png", 128, 128), Color.White);
+            var face = UiKit.Image(UiKit.Fill(cell, "Picture", 14), new Sprite(ad.Atlas, i * 128, 0, 128, 128), Color.White);
             face.PreserveAspect = true;
         }
     }

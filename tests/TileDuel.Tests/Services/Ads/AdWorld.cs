@@ -50,8 +50,8 @@ internal sealed class AdWorld
 
     private void BuildGame(World world)
     {
-        var canvas = Ui.Canvas(world, "GameCanvas", 0);
-        var rect = Ui.Rect(canvas.RectTransform(), "GameButton", Ui.Center, Vector2.Zero, new Vector2(600, 600));
-        Ui.Button(rect, null, Engine.Rendering.Color.White, () => GameClicks++);
+        var canvas = UiKit.Canvas(world, "GameCanvas", 0);
+        var rect = UiKit.Rect(canvas.RectTransform(), "GameButton", UiKit.Center, Vector2.Zero, new Vector2(600, 600));
+        UiKit.Button(rect, null, Engine.Rendering.Color.White, () => GameClicks++);
     }
 }

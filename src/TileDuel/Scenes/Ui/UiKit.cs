@@ -6,7 +6,7 @@ using TileDuel.Engine.UI;
 namespace TileDuel.Scenes.Ui;
 
 /// <summary>Small makers for canvas elements, so that layouts read as "make, place, done".</summary>
-public static class Ui
+public static class UiKit
 {
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);
