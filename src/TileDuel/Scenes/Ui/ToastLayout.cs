@@ -14,7 +14,7 @@ public static class ToastLayout
     {
         var canvas = UiKit.Canvas(world, "ToastCanvas", SortOrder);
         var toast = UiKit.Rect(canvas.RectTransform(), "Toast", UiKit.Center, new Vector2(0, 260), new Vector2(720, 120));
-        UiKit.Image(toast, UiSprites.Load().Get(UiSprites.Pill), new Color(0.12f, 0.1f, 0.08f, 0.82f));
+        UiSprites.Load().Paint(toast, UiSprites.Toast, new Color(0.12f, 0.1f, 0.08f, 0.82f));
         var text = UiKit.Caption(toast, "ToastText", "", 52, UiPalette.Paper, bold: true);
         var component = canvas.Object.AddComponent<ToastCanvas>();
         component.Toast = toast.Object;

@@ -80,12 +80,16 @@ public static class UiKit
     public static Text Caption(Transform parent, string name, string content, float fontSize, Color color, bool bold = false) =>
         Label(Fill(parent, name), content, fontSize, color, bold);
 
-    /// <summary>A tappable element: its image catches the pointer and the button fires <paramref name="onClick"/>.</summary>
-    public static Button Button(RectTransform rect, Sprite? sprite, Color color, Action onClick)
+    /// <summary>A tappable element: its image catches the pointer and the button fires <paramref name="onClick"/> (wired later when none).</summary>
+    public static Button Button(RectTransform rect, Sprite? sprite, Color color, Action? onClick)
     {
         Image(rect, sprite, color, raycast: true);
         var button = rect.Object.AddComponent<Button>();
-        button.AddListener(onClick);
+        if (onClick != null)
+        {
+            button.AddListener(onClick);
+        }
+
         return button;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using TileDuel.Engine.Platform;
 using TileDuel.Engine.Rendering;
+using TileDuel.Engine.UI;
 
 namespace TileDuel.Scenes.Ui;
 
@@ -15,14 +16,44 @@ public sealed class UiSprites
     public const string ManifestPath = "ui/sprites.json";
 
     public const string Panel = "panel";
-    public const string Pill = "pill";
-    public const string Circle = "circle";
+    public const string StatusPanel = "status-panel";
+    public const string Toast = "toast";
+    public const string TitleRibbon = "title-ribbon";
+    public const string ProgressBack = "progress-bg";
+    public const string ProgressFill = "progress-fill";
+    public const string Coin = "coin";
+    public const string ButtonGreen = "button-green";
+    public const string ButtonOrange = "button-orange";
+    public const string ButtonBlue = "button-blue";
+    public const string ButtonGrey = "button-grey";
+    public const string ButtonPurple = "button-purple";
+    public const string PowerUpFrame = "powerup-frame";
+    public const string PowerUpMask = "powerup-mask";
+    public const string BadgeFree = "badge-free";
+    public const string BadgePrice = "badge-price";
+    public const string Settings = "settings";
+    public const string SoundOn = "sound-on";
+    public const string SoundOff = "sound-off";
+    public const string VibrateOn = "vibrate-on";
+    public const string VibrateOff = "vibrate-off";
+    public const string Close = "close";
+    public const string Play = "play";
+    public const string Clock = "clock";
+    public const string MarkerYou = "marker-you";
+    public const string MarkerRobot = "marker-robot";
+    public const string Trophy = "trophy";
+    public const string Star = "star";
+    public const string StarEmpty = "star-empty";
+    public const string Glow = "highlight-glow";
+    public const string Hand = "hand";
 
     private readonly Dictionary<string, Sprite> sprites;
+    private readonly Dictionary<string, Vector2> pivots;
 
-    private UiSprites(Dictionary<string, Sprite> sprites, List<Sprite> flags)
+    private UiSprites(Dictionary<string, Sprite> sprites, Dictionary<string, Vector2> pivots, List<Sprite> flags)
     {
         this.sprites = sprites;
+        this.pivots = pivots;
         Flags = flags;
     }
 
@@ -41,10 +72,10 @@ public sealed class UiSprites
         }
         catch (DirectoryNotFoundException)
         {
-            return new UiSprites(new(), new());
+            return Empty;
         }
 
-        return File.Exists(path) ? Parse(File.ReadAllText(path)) : new UiSprites(new(), new());
+        return File.Exists(path) ? Parse(File.ReadAllText(path)) : Empty;
     }
 
     public static UiSprites Parse(string json)
@@ -52,6 +83,7 @@ public sealed class UiSprites
         using var doc = JsonDocument.Parse(json);
         var root = doc.RootElement;
         var sprites = new Dictionary<string, Sprite>(StringComparer.Ordinal);
+        var pivots = new Dictionary<string, Vector2>(StringComparer.Ordinal);
         foreach (var entry in Items(root, "sprites"))
         {
             var name = Str(entry, "name");
@@ -59,6 +91,11 @@ public sealed class UiSprites
             if (entry.TryGetProperty("border", out var b) && b.ValueKind == JsonValueKind.Object)
             {
                 sprite = sprite with { Border = new Vector4(Int(b, "left"), Int(b, "bottom"), Int(b, "right"), Int(b, "top")) };
+            }
+
+            if (entry.TryGetProperty("pivot", out var p) && p.ValueKind == JsonValueKind.Object && sprite.Width > 0 && sprite.Height > 0)
+            {
+                pivots[name] = new Vector2(Int(p, "x") / sprite.Width, 1f - Int(p, "y") / sprite.Height);
             }
 
             sprites[name] = sprite;
@@ -70,10 +107,22 @@ public sealed class UiSprites
             flags.Add(Sprite.Whole("ui/" + Str(entry, "file"), Int(entry, "width"), Int(entry, "height")) with { Name = Str(entry, "code") });
         }
 
-        return new UiSprites(sprites, flags);
+        return new UiSprites(sprites, pivots, flags);
     }
 
+    private static UiSprites Empty => new(new(), new(), new());
+
     public Sprite? Get(string name) => sprites.GetValueOrDefault(name);
+
+    /// <summary>The named picture in its own colours, or a flat <paramref name="fallback"/> when it is not listed.</summary>
+    public Image Paint(RectTransform rect, string name, Color fallback, bool raycast = false)
+    {
+        var sprite = Get(name);
+        return UiKit.Image(rect, sprite, sprite == null ? fallback : Color.White, raycast);
+    }
+
+    /// <summary>The sprite's own pivot as a fraction of its size (y up), or the centre.</summary>
+    public Vector2 PivotOf(string name) => pivots.GetValueOrDefault(name, new Vector2(0.5f, 0.5f));
 
     private static IEnumerable<JsonElement> Items(JsonElement root, string name) =>
         root.TryGetProperty(name, out var list) && list.ValueKind == JsonValueKind.Array ? list.EnumerateArray() : [];
