@@ -28,7 +28,7 @@ public sealed class PrivacySettingsView
         var button = UiKit.Button(row, sprites.Get(UiSprites.StatusPanel), sprites.Get(UiSprites.StatusPanel) == null ? UiPalette.Paper : Engine.Rendering.Color.White, null);
         UiKit.Label(UiKit.Rect(row, name + "Label", UiKit.Left, new Vector2(40, 0), new Vector2(520, 100), UiKit.Left), label, 48, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
         var check = UiKit.Rect(row, name + "Check", UiKit.Right, new Vector2(-30, 0), new Vector2(80, 80), UiKit.Right);
-        sprites.Paint(check, "check", UiPalette.Green);
+        sprites.Paint(check, UiSprites.Check, UiPalette.Green);
         return (button, check.Object);
     }
 }

@@ -31,6 +31,11 @@ public sealed class UiSprites
     public const string PowerUpMask = "powerup-mask";
     public const string BadgeFree = "badge-free";
     public const string BadgePrice = "badge-price";
+    public const string Hint = "hint";
+    public const string TurnOver = "turn-over";
+    public const string Robot = "robot";
+    public const string FlipTiles = "flip-tiles";
+    public const string Check = "check";
     public const string Settings = "settings";
     public const string SoundOn = "sound-on";
     public const string SoundOff = "sound-off";
