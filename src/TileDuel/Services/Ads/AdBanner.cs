@@ -69,7 +69,7 @@ public sealed class AdBanner : Component
         Tagline = UiKit.Label(UiKit.Rect(strip, "AdBannerTagline", UiKit.Left, new Vector2(165, -30), new Vector2(760, 46), UiKit.Left), "", 32, UiPalette.SoftInk, alignment: TextAnchor.MiddleLeft);
 
         var tag = UiKit.Rect(strip, "AdBannerTag", UiKit.TopRight, new Vector2(-16, -14), new Vector2(90, 44));
-        UiKit.Image(tag, sprites.Get(UiSprites.Pill), UiPalette.Grey);
+        sprites.Paint(tag, UiSprites.Toast, UiPalette.Grey);
         UiKit.Caption(tag, "AdBannerTagText", "广告", 28, UiPalette.Paper, bold: true);
         ShowCurrent();
     }

@@ -89,7 +89,7 @@ public sealed class AdOverlay : Component
         else
         {
             View.Countdown.Content = RewardEarned ? "奖励已获得" : $"再看 {remaining} 秒获得奖励";
-            View.CountdownPill.Color = RewardEarned ? UiPalette.Green : UiPalette.Shade;
+            View.CountdownPill.Color = RewardEarned ? UiPalette.Green : View.CountdownRestColor;
         }
     }
 }

@@ -18,6 +18,8 @@ public sealed class AdOverlayView
 
     public required Image CountdownPill { get; init; }
 
+    public required Color CountdownRestColor { get; init; }
+
     public required Image Progress { get; init; }
 
     public required Button CloseButton { get; init; }
@@ -30,11 +32,11 @@ public sealed class AdOverlayView
         UiKit.Image(card, sprites.Get(UiSprites.Panel), UiPalette.Cream);
 
         var tag = UiKit.Rect(card, "AdTag", UiKit.TopLeft, new Vector2(40, -40), new Vector2(130, 64));
-        UiKit.Image(tag, sprites.Get(UiSprites.Pill), UiPalette.Grey);
+        sprites.Paint(tag, UiSprites.Toast, UiPalette.Grey);
         UiKit.Caption(tag, "AdTagText", "广告", 38, UiPalette.Paper, bold: true);
 
         var pill = UiKit.Rect(card, "AdCountdown", UiKit.TopRight, new Vector2(-40, -40), new Vector2(kind == AdKind.Rewarded ? 420 : 330, 64));
-        var pillImage = UiKit.Image(pill, sprites.Get(UiSprites.Pill), UiPalette.Shade);
+        var pillImage = sprites.Paint(pill, UiSprites.Toast, UiPalette.Shade);
         var countdown = UiKit.Caption(pill, "AdCountdownText", "", 34, UiPalette.Paper, bold: true);
 
         var hero = UiKit.Rect(card, "AdPictureBack", UiKit.Top, new Vector2(0, -150), new Vector2(560, 560));
@@ -49,14 +51,18 @@ public sealed class AdOverlayView
         UiKit.Label(UiKit.Rect(card, "AdSponsor", UiKit.Bottom, new Vector2(0, 70), new Vector2(820, 60)), "方块对决 · 每天都有新关卡", 34, UiPalette.SoftInk);
 
         var track = UiKit.Rect(card, "AdProgressTrack", UiKit.Bottom, new Vector2(0, 150), new Vector2(760, 22));
-        UiKit.Image(track, sprites.Get(UiSprites.Pill), new Color(0, 0, 0, 0.12f));
-        var progress = UiKit.Image(UiKit.Fill(track, "AdProgress"), sprites.Get(UiSprites.Pill), UiPalette.Gold);
+        UiKit.Image(track, sprites.Get(UiSprites.ProgressBack), new Color(1, 1, 1, 0.5f));
+        var progress = UiKit.Image(UiKit.Fill(track, "AdProgress"), sprites.Get(UiSprites.ProgressFill), Color.White);
         progress.Type = ImageType.Filled;
         progress.FillMethod = FillMethod.Horizontal;
 
         var closeRect = UiKit.Rect(root, AdOverlay.CloseButtonName, UiKit.Center, new Vector2(400, 760), new Vector2(120, 120));
-        var closeButton = UiKit.Button(closeRect, sprites.Get(UiSprites.Circle), new Color(0.1f, 0.1f, 0.1f, 0.75f), close);
-        UiKit.Caption(closeRect, "AdCloseText", "×", 90, UiPalette.Paper, bold: true);
+        var closeSprite = sprites.Get(UiSprites.Close);
+        var closeButton = UiKit.Button(closeRect, closeSprite, closeSprite == null ? UiPalette.Shade : Color.White, close);
+        if (closeSprite == null)
+        {
+            UiKit.Caption(closeRect, "AdCloseText", "×", 90, UiPalette.Paper, bold: true);
+        }
 
         return new AdOverlayView
         {
@@ -65,6 +71,7 @@ public sealed class AdOverlayView
             Title = title,
             Countdown = countdown,
             CountdownPill = pillImage,
+            CountdownRestColor = pillImage.Color,
             Progress = progress,
             CloseButton = closeButton,
         };

@@ -14,6 +14,7 @@ internal sealed class UiWorld
             ThrowOnComponentError = true,
         };
         Host = new HeadlessHost(World);
+        FreshProcess.Start(World);
     }
 
     public World World { get; }
