@@ -24,7 +24,7 @@ public sealed class DialogFrame
         var root = UiKit.Fill(parent, name);
         UiKit.Blocker(root, name + "Shade", UiPalette.Shade);
         var card = UiKit.Rect(root, name + "Card", UiKit.Center, new Vector2(0, 40), size);
-        sprites.Paint(card, UiSprites.Panel, UiPalette.Cream);
+        sprites.Paint(card, UiSprites.Panel, UiPalette.Cream, raycast: true);
         var ribbon = UiKit.Rect(card, name + "Ribbon", UiKit.Top, new Vector2(0, 40), new Vector2(Math.Min(size.X - 80, 640), 130), UiKit.Top);
         sprites.Paint(ribbon, UiSprites.TitleRibbon, UiPalette.Gold);
         var caption = UiKit.Label(UiKit.Fill(ribbon, name + "Title"), title, 62, UiPalette.Paper, bold: true);
