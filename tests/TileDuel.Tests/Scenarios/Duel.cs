@@ -90,6 +90,39 @@ public sealed class Duel : IDisposable
 
     public bool RunUntil(Func<bool> condition, float seconds = TurnTimeout) => Host.RunUntil(condition, seconds);
 
+    /// <summary>Plays the player's side by tapping, until the match is decided; the player takes the first column that may take the tile.</summary>
+    public GameStatus PlayToEnd(int maxPushes = 400)
+    {
+        for (var i = 0; i < maxPushes && Controller.CurrentGameStatus == GameStatus.Playing; i++)
+        {
+            Assert.True(
+                RunUntil(() => Me.AcceptInput || Controller.CurrentGameStatus != GameStatus.Playing, 30f),
+                $"the match stands still: {Describe(Human)} / {Describe(Opponent)}, centre {Name(Centre)}");
+            if (Controller.CurrentGameStatus != GameStatus.Playing)
+            {
+                break;
+            }
+
+            var count = Controller.TotalPushCount;
+            TapColumn(BoardMoves.AllowedColumns(Human, Me.CurrentTile!)[0]);
+            Assert.True(RunUntil(() => Controller.TotalPushCount > count, 5f), $"the tap did not push: {Describe(Human)}, centre {Name(Centre)}");
+        }
+
+        return Controller.CurrentGameStatus;
+    }
+
+    /// <summary>Waits for the result dialog and taps its button: the next level or a replay.</summary>
+    public void GoOnFromResult()
+    {
+        var before = World.Scenes.LoadCount;
+        var button = Controller.CurrentGameStatus == GameStatus.Win ? "NextLevelButton" : "ReplayButton";
+        Assert.True(RunUntil(() => World.Find(button) != null, 6f), $"no {button} after the result");
+        Host.StepFrames(1);
+        Host.TapUI(button);
+        Assert.True(RunUntil(() => World.Scenes.LoadCount > before, 2f), "the result dialog did not reload the scene");
+        Host.StepFrames(2);
+    }
+
     public void Dispose() => Game.Dispose();
 
     private void Listen()
