@@ -24,6 +24,7 @@ public sealed class GameTestHost : IDisposable
 
     private readonly bool ownsDataDirectory;
 
+    /// <param name="seed">The world's random seed, and the game's unless <paramref name="options"/> names one.</param>
     /// <param name="options">The game's options; without a data folder in them the host makes a temporary one, unless <paramref name="withDataFolder"/> is false.</param>
     /// <param name="beforeInstall">Runs on the fresh process state just before the game is installed, e.g. to plug in a service.</param>
     public GameTestHost(
@@ -59,6 +60,11 @@ public sealed class GameTestHost : IDisposable
 
         ownsDataDirectory = options?.DataDirectory is null && withDataFolder;
         Options = options ?? new GameOptions();
+        if (Options.Seed is null)
+        {
+            Options = Options with { Seed = seed };
+        }
+
         if (ownsDataDirectory)
         {
             Options = Options with { DataDirectory = Directory.CreateTempSubdirectory("tileduel-test-").FullName };
