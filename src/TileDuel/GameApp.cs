@@ -1,3 +1,4 @@
+using TileDuel.Board;
 using TileDuel.Engine.Scene;
 using TileDuel.Foundation;
 using TileDuel.Progression;
@@ -23,7 +24,7 @@ public static class GameApp
         if (options.Seed is { } seed)
         {
             world.Random.Reseed(seed);
-            Board.RandomList.Seed(seed);
+            RandomList.Seed(seed);
         }
 
         TimeUtil.Clock = world.Clock;
@@ -44,14 +45,12 @@ public static class GameApp
         GameAnalysis.ResetProcessState();
         ChallengeTimer.ResetProcessState();
         ServiceStartup.ResetProcessState();
-        GameAdsManager.ResetProcessState();
         TimeUtil.Clock = new Engine.Timing.SystemClock();
     }
 
     // Each outside service plugs its start into the bootstrap's steps here.
     private static void InstallServices(GameOptions options)
     {
-        GameAdsManager.AddStartupSteps(options.AdsMode);
         if (options.DataDirectory is { } folder)
         {
             ServiceStartup.Analytics.Add(world => StartAnalyticsFile(world, folder));

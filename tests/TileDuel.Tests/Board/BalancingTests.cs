@@ -25,7 +25,7 @@ public sealed class BalancingTests
         Assert.All(surplus, t => Assert.Equal(Me, t.FlagId));
         Assert.False(surplus[0].TowardUp);
         Assert.Equal(positions, surplus.Select(t => t.Transform.Position));
-        Assert.Equal(new Engine.Scene.Vector2Int(Opponent, 2), new Engine.Scene.Vector2Int(board.CurrentTiles[1][2].FlagId, board.CurrentTiles[1][2].TextureId));
+        Assert.Equal((Opponent, 2), (board.CurrentTiles[1][2].FlagId, board.CurrentTiles[1][2].TextureId));
         Assert.Same(desk.Registry.GetTiles(Me)[surplus[1].TextureId], surplus[1].TextureRenderer!.Sprite);
     }
 
