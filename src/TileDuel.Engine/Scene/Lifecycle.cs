@@ -52,20 +52,23 @@ internal sealed class Lifecycle
 
     public void OnObjectActivated(SceneObject obj)
     {
-        if (constructionDepth > 0)
+        // By index: an Awake may add components to its own object.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            return;
-        }
-
-        foreach (var c in obj.Components)
-        {
-            if (!c.Awoken)
+            var c = components[i];
+            if (c.Awoken)
             {
-                TryAwake(c);
+                TryEnable(c);
+            }
+            else if (constructionDepth > 0)
+            {
+                // Shown inside a batch: wake with the batch, after its builder has set fields.
+                awakeQueue.Add(c);
             }
             else
             {
-                TryEnable(c);
+                TryAwake(c);
             }
         }
     }
@@ -73,9 +76,10 @@ internal sealed class Lifecycle
     public void OnObjectDeactivated(SceneObject obj)
     {
         world.Tweens.KillAll(obj);
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            Disable(c);
+            Disable(components[i]);
         }
     }
 
