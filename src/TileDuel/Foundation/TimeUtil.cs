@@ -12,7 +12,7 @@ public static class TimeUtil
     internal static IClock Clock { get; set; } = new SystemClock();
 
     /// <summary>Milliseconds since 1970-01-01 00:00:00 UTC, truncated.</summary>
-    public static long GetTimestamp() => (long)(Clock.UtcNow - Epoch).TotalMilliseconds;
+    public static long GetTimestamp() => (Clock.UtcNow - Epoch).Ticks / TimeSpan.TicksPerMillisecond;
 
     /// <summary>1970-01-01 00:00:00 plus <paramref name="timestamp"/> seconds.</summary>
     public static DateTime TimestampToDateTime(int timestamp) => Epoch.AddSeconds(timestamp);

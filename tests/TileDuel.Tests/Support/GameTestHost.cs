@@ -24,7 +24,8 @@ public sealed class GameTestHost : IDisposable
 
     private readonly bool ownsDataDirectory;
 
-    public GameTestHost(IKeyValueStore? store = null, FakeClock? clock = null, GameOptions? options = null, int seed = 20250301)
+    /// <param name="beforeInstall">Runs on the fresh process state just before the game is installed, e.g. to plug in a service.</param>
+    public GameTestHost(IKeyValueStore? store = null, FakeClock? clock = null, GameOptions? options = null, int seed = 20250301, Action? beforeInstall = null)
     {
         GameApp.ResetProcessState();
         Log = new MemoryLogSink();
@@ -56,6 +57,7 @@ public sealed class GameTestHost : IDisposable
             Options = Options with { DataDirectory = Directory.CreateTempSubdirectory("tileduel-test-").FullName };
         }
 
+        beforeInstall?.Invoke();
         GameApp.Install(World, Options);
     }
 
