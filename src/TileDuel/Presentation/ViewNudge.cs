@@ -15,6 +15,7 @@ public class ViewNudge : Component
     private float elapsed = Seconds;
     private float amplitude;
     private Vector3 restPosition;
+    private Vector3 lastWritten;
 
     /// <summary>The displacement now applied to the camera, in world units.</summary>
     public Vector3 Offset { get; private set; }
@@ -27,6 +28,8 @@ public class ViewNudge : Component
         if (!IsPlaying)
         {
             restPosition = Transform.Position;
+            lastWritten = restPosition;
+            Offset = Vector3.Zero;
         }
 
         amplitude = pixels * WorldUnitsPerPixel();
@@ -41,7 +44,7 @@ public class ViewNudge : Component
         }
 
         // Someone else moved the camera meanwhile: keep their move and nudge around it.
-        if (Transform.Position != restPosition + Offset)
+        if (Transform.Position != lastWritten)
         {
             restPosition = Transform.Position - Offset;
         }
@@ -72,6 +75,7 @@ public class ViewNudge : Component
     {
         Transform.Position = restPosition + offset;
         Offset = offset;
+        lastWritten = Transform.Position;
     }
 
     private void Restore()

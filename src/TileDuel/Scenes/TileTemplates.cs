@@ -1,5 +1,6 @@
 using System.Numerics;
-using TileDuel.Board;
+using TileDuel.Content;
+using TileDuel.Engine.Platform;
 using TileDuel.Engine.Physics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
@@ -23,6 +24,8 @@ public static class TileTemplates
 
     /// <summary>Side of the square picture on the face, leaving an ivory rim.</summary>
     public const float PictureSide = 0.5f;
+
+    public const string PushTipPicture = "ui/push-tip.png";
 
     public static readonly ObjectTemplate Tile = new("Tile", BuildTile);
 
@@ -77,7 +80,8 @@ public static class TileTemplates
     {
         var root = world.CreateObject("PushTip");
         var marker = root.AddComponent<SpriteRenderer>();
-        marker.Sprite = Sprite.Whole("ui/push-tip.png", 128, 128);
+        var (width, height) = PngSize.Read(AssetLocator.PathOf(PushTipPicture));
+        marker.Sprite = Sprite.Whole(PushTipPicture, width, height);
         marker.Size = new Vector2(0.5f, 0.5f);
 
         // Flat on the desk, just above its surface.
