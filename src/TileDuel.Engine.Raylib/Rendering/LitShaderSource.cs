@@ -1,0 +1,57 @@
+namespace TileDuel.Engine.Raylib.Rendering;
+
+/// <summary>GLSL 330 for the desk: one directional light, a sky/ground ambient and a faint glaze highlight.</summary>
+internal static class LitShaderSource
+{
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // The light terms here and in LightModel must agree, so sprites tinted on the CPU match.
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 lightDirection;
+        uniform vec3 viewPosition;
+        uniform float unlit;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
+            if (unlit > 0.5)
+            {
+                finalColor = albedo;
+                return;
+            }
+            vec3 toView = normalize(viewPosition - fragPosition);
+            vec3 n = normalize(fragNormal);
+            if (dot(n, toView) < 0.0) n = -n;
+            float diffuse = max(dot(n, -lightDirection), 0.0);
+            float sky = 0.5 + 0.5 * n.y;
+            float light = mix(0.30, 0.42, sky) + 0.62 * diffuse;
+            vec3 halfway = normalize(toView - lightDirection);
+            float glaze = pow(max(dot(n, halfway), 0.0), 40.0) * 0.14;
+            finalColor = vec4(albedo.rgb * light + vec3(glaze), albedo.a);
+        }
+        """;
+}

@@ -1,0 +1,17 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TileDuel.Engine.Raylib.Rendering;
+
+/// <summary>One mesh draw for this frame, resolved to raylib's terms.</summary>
+internal struct MeshItem
+{
+    public Mesh Mesh;
+    public Matrix4x4 Model;
+    public Texture2D Texture;
+    public RlColor Color;
+    public bool Unlit;
+
+    /// <summary>Squared distance from the camera, for back-to-front order of see-through meshes.</summary>
+    public float Distance;
+}

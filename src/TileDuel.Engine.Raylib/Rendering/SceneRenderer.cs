@@ -1,0 +1,202 @@
+using System.Numerics;
+using Raylib_cs;
+using Camera = TileDuel.Engine.Rendering.Camera;
+using Color = TileDuel.Engine.Rendering.Color;
+using Transform = TileDuel.Engine.Scene.Transform;
+using TileDuel.Engine.Rendering;
+using TileDuel.Engine.Scene;
+
+namespace TileDuel.Engine.Raylib.Rendering;
+
+/// <summary>
+/// The 3D pass: the scene graph drawn through the engine camera's own pose and field of view,
+/// so what is drawn is exactly what the camera's ray casts hit. Receivers (renderers that cast
+/// no shadow, such as the desk) go first, then the shadows on them, then the casters, then
+/// see-through meshes, pictures and confetti.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly TextureCache textures;
+    private readonly MeshLibrary meshes = new();
+    private readonly LitMaterial material;
+    private readonly ShadowPass shadowPass = new();
+    private readonly SpritePass sprites = new();
+    private readonly ParticlePass particles = new();
+    private readonly List<MeshItem> receivers = new();
+    private readonly List<MeshItem> casters = new();
+    private readonly List<MeshItem> seeThrough = new();
+    private readonly List<ShadowReceiver> shadowReceivers = new();
+    private readonly List<Matrix4x4> shadowCasters = new();
+    private readonly List<ShadowQuad> shadowQuads = new();
+    private readonly Comparison<MeshItem> byState;
+    private readonly Comparison<MeshItem> farthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+    private Vector3 cameraPosition;
+    private Vector3 lightDirection;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        this.textures = textures;
+        material = new LitMaterial(textures.White);
+        byState = (a, b) => a.Unlit != b.Unlit ? a.Unlit.CompareTo(b.Unlit) : a.Texture.Id.CompareTo(b.Texture.Id);
+    }
+
+    public void Draw(World world, Camera camera, int width, int height)
+    {
+        cameraPosition = camera.Transform.Position;
+        lightDirection = LightModel.DirectionFor(camera.Transform.Forward, camera.Transform.Right);
+        Collect(world);
+
+        var view = Handedness.ToRaylib(camera.ViewMatrix);
+        var projection = Handedness.Perspective(camera.FieldOfView, width / (float)height, camera.NearClip, camera.FarClip);
+        var savedProjection = Rlgl.GetMatrixProjection();
+        var savedModelView = Rlgl.GetMatrixModelview();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(projection);
+        Rlgl.SetMatrixModelView(view);
+        Rlgl.EnableDepthTest();
+        material.SetFrame(Handedness.ToRaylib(lightDirection), Handedness.ToRaylib(cameraPosition));
+
+        DrawMeshes(receivers, byState);
+        CastShadows();
+        shadowPass.Draw(shadowQuads, width, height, view, projection);
+        DrawMeshes(casters, byState);
+        DrawMeshes(seeThrough, farthestFirst);
+        sprites.Draw();
+        particles.Draw(camera.Transform.Right, camera.Transform.Up, textures.White.Id);
+
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    public void Dispose()
+    {
+        material.Dispose();
+        meshes.Dispose();
+        shadowPass.Dispose();
+    }
+
+    private void Collect(World world)
+    {
+        receivers.Clear();
+        casters.Clear();
+        seeThrough.Clear();
+        shadowReceivers.Clear();
+        shadowCasters.Clear();
+        sprites.Clear();
+        particles.Clear();
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            // Canvases are the UI pass's business.
+            if (roots[i].RectTransform == null)
+            {
+                Collect(roots[i].Transform);
+            }
+        }
+    }
+
+    private void Collect(Transform transform)
+    {
+        var obj = transform.Object;
+        if (!obj.ActiveSelf || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (!component.Enabled || component.IsDestroyed)
+            {
+                continue;
+            }
+
+            switch (component)
+            {
+                case MeshRenderer { Visible: true } mesh:
+                    AddMesh(mesh);
+                    break;
+                case SpriteRenderer { Visible: true } sprite:
+                    sprites.Add(sprite, textures, lightDirection);
+                    break;
+                case ParticleEffect { IsPlaying: true } effect:
+                    particles.Add(effect);
+                    break;
+            }
+        }
+
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i]);
+        }
+    }
+
+    private void AddMesh(MeshRenderer renderer)
+    {
+        var surface = renderer.Material;
+        var color = surface?.Color ?? Color.White;
+        if (color.A <= 0f)
+        {
+            return;
+        }
+
+        var worldMatrix = renderer.WorldMatrix;
+        var mesh = meshes.For(renderer.Shape, renderer.Size, out var sized);
+        var placement = sized ? Matrix4x4.CreateTranslation(renderer.Center) * renderer.Transform.LocalToWorldMatrix : worldMatrix;
+        var centre = Vector3.Transform(Vector3.Zero, worldMatrix);
+        var item = new MeshItem
+        {
+            Mesh = mesh,
+            Model = Handedness.ToRaylib(placement),
+            Texture = textures.Get(surface?.Texture),
+            Color = RlConvert.ToRaylib(color),
+            Unlit = surface?.Unlit ?? false,
+            Distance = Vector3.DistanceSquared(centre, cameraPosition),
+        };
+
+        var flat = renderer.Shape == MeshShape.Quad;
+        if (color.A < 1f || flat)
+        {
+            seeThrough.Add(item);
+        }
+        else if (renderer.CastsShadow)
+        {
+            casters.Add(item);
+            shadowCasters.Add(worldMatrix);
+        }
+        else
+        {
+            receivers.Add(item);
+        }
+
+        if (!renderer.CastsShadow)
+        {
+            shadowReceivers.Add(ShadowCaster.Receiver(worldMatrix, flat));
+        }
+    }
+
+    private void CastShadows()
+    {
+        shadowQuads.Clear();
+        foreach (var caster in shadowCasters)
+        {
+            if (ShadowCaster.TryCast(caster, lightDirection, shadowReceivers, out var quad))
+            {
+                shadowQuads.Add(quad);
+            }
+        }
+    }
+
+    private void DrawMeshes(List<MeshItem> items, Comparison<MeshItem> order)
+    {
+        items.Sort(order);
+        foreach (var item in items)
+        {
+            material.Draw(item.Mesh, item.Model, item.Texture, item.Color, item.Unlit);
+        }
+    }
+}

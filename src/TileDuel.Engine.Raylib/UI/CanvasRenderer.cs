@@ -1,0 +1,95 @@
+using Raylib_cs;
+using Transform = TileDuel.Engine.Scene.Transform;
+using TileDuel.Engine.Raylib.Rendering;
+using TileDuel.Engine.Raylib.Fonts;
+using TileDuel.Engine.Scene;
+using TileDuel.Engine.UI;
+using EngineImage = TileDuel.Engine.UI.Image;
+using EngineText = TileDuel.Engine.UI.Text;
+
+namespace TileDuel.Engine.Raylib.UI;
+
+/// <summary>
+/// The UI pass: every root canvas in sort order (creation order among equals), each drawn depth
+/// first so parents are under their children and earlier siblings under later ones, faded by
+/// the canvas groups above each element.
+/// </summary>
+internal sealed class CanvasRenderer
+{
+    private readonly ImageDrawer images;
+    private readonly TextDrawer texts;
+    private readonly List<Canvas> canvases = new();
+    private readonly Comparison<Canvas> drawOrder = (a, b) =>
+        a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Object.Sequence.CompareTo(b.Object.Sequence);
+
+    public CanvasRenderer(TextureCache textures, FontLibrary fonts)
+    {
+        images = new ImageDrawer(textures);
+        texts = new TextDrawer(fonts);
+    }
+
+    public void Draw(World world, int screenHeight)
+    {
+        canvases.Clear();
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            var canvas = roots[i].GetComponent<Canvas>();
+            if (canvas != null && canvas.Enabled && roots[i].ActiveInHierarchy && roots[i].RectTransform != null)
+            {
+                canvases.Add(canvas);
+            }
+        }
+
+        canvases.Sort(drawOrder);
+        foreach (var canvas in canvases)
+        {
+            Draw(canvas.Transform, canvas.ScaleFactor, screenHeight, 1f);
+        }
+
+        Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Draw(Transform transform, float scale, int screenHeight, float alpha)
+    {
+        var obj = transform.Object;
+        if (!obj.ActiveSelf || obj.IsDestroyed || transform is not RectTransform rect)
+        {
+            return;
+        }
+
+        var group = obj.GetComponent<CanvasGroup>();
+        if (group != null)
+        {
+            alpha *= group.Alpha;
+        }
+
+        if (alpha <= 0f)
+        {
+            return;
+        }
+
+        var components = obj.Components;
+        UiSpace? space = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case EngineImage { Enabled: true } image:
+                    space ??= new UiSpace(rect.LocalToCanvasMatrix, scale, screenHeight);
+                    images.Draw(image, rect, space.Value, alpha);
+                    break;
+                case EngineText { Enabled: true } text:
+                    space ??= new UiSpace(rect.LocalToCanvasMatrix, scale, screenHeight);
+                    texts.Draw(text, rect, space.Value, alpha);
+                    break;
+            }
+        }
+
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Draw(children[i], scale, screenHeight, alpha);
+        }
+    }
+}

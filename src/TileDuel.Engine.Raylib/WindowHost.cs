@@ -1,0 +1,181 @@
+using System.Numerics;
+using Raylib_cs;
+using TileDuel.Engine.Logging;
+using TileDuel.Engine.Raylib.Input;
+using TileDuel.Engine.Raylib.Rendering;
+using TileDuel.Engine.Raylib.Fonts;
+using TileDuel.Engine.Raylib.UI;
+using TileDuel.Engine.Scene;
+
+namespace TileDuel.Engine.Raylib;
+
+/// <summary>
+/// Runs a world in a real window: a portrait, resizable raylib window at the requested frame
+/// rate; each frame it feeds the mouse and keys in, advances the world, draws the 3D desk
+/// through the main camera and then the UI canvases, until the window closes, the game quits
+/// or the frame limit is reached. raylib allows one window per process, so one host runs at a time.
+/// </summary>
+public sealed class WindowHost
+{
+    /// <summary>Longest frame step handed to the world, so a stall (a dragged window) is not a leap.</summary>
+    public const float MaxFrameStep = 0.1f;
+
+    private readonly World world;
+    private readonly WindowOptions options;
+    private readonly InputPump input = new();
+
+    public WindowHost(World world, WindowOptions? options = null)
+    {
+        this.world = world;
+        this.options = options ?? new WindowOptions();
+        if (this.options.MaxFrames is <= 0)
+        {
+            throw new ArgumentOutOfRangeException(nameof(options), "The frame limit must be at least one frame.");
+        }
+    }
+
+    /// <summary>Frames run so far.</summary>
+    public int FramesRun { get; private set; }
+
+    /// <summary>Why the last run failed, or null when it did not.</summary>
+    public string? Failure { get; private set; }
+
+    /// <summary>Called after each frame is shown, with the window still open; tests look inside through it.</summary>
+    internal Action<WindowHost>? AfterFrame { get; set; }
+
+    /// <summary>The fonts while the window is open.</summary>
+    internal FontLibrary? Fonts { get; private set; }
+
+    /// <summary>Runs until the window closes, the game quits or the frame limit; 0 on success, 1 when it failed (see <see cref="Failure"/>).</summary>
+    public int Run()
+    {
+        Failure = null;
+        try
+        {
+            RunWindow();
+            return 0;
+        }
+        catch (WindowHostException ex)
+        {
+            Failure = ex.Message;
+            EngineLog.Error(ex.Message);
+            return 1;
+        }
+    }
+
+    private void RunWindow()
+    {
+        Open();
+        try
+        {
+            using var textures = new TextureCache();
+            using var scene = new SceneRenderer(textures);
+            using var fonts = FontLibrary.Load(RL.GetScreenHeight());
+            Fonts = fonts;
+            var canvases = new CanvasRenderer(textures, fonts);
+            Loop(scene, canvases);
+        }
+        finally
+        {
+            Fonts = null;
+            RL.CloseWindow();
+        }
+    }
+
+    private void Open()
+    {
+        if (OperatingSystem.IsLinux()
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new WindowHostException("Cannot open a window: there is no display (DISPLAY is not set). Run under a desktop session or xvfb-run.");
+        }
+
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
+        var requested = options.WindowSize ?? new WindowSize(360, 780);
+        RL.InitWindow(requested.Width, requested.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new WindowHostException($"Cannot open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}': the graphics system refused it.");
+        }
+
+        if (options.WindowSize == null)
+        {
+            var monitor = RL.GetCurrentMonitor();
+            var fitted = WindowSize.FitToMonitor(RL.GetMonitorHeight(monitor));
+            RL.SetWindowSize(fitted.Width, fitted.Height);
+            var origin = RL.GetMonitorPosition(monitor);
+            RL.SetWindowPosition(
+                (int)origin.X + Math.Max(0, (RL.GetMonitorWidth(monitor) - fitted.Width) / 2),
+                (int)origin.Y + Math.Max(0, (RL.GetMonitorHeight(monitor) - fitted.Height) / 2));
+        }
+
+        RL.SetWindowMinSize(180, 320);
+        RL.ClearWindowState(ConfigFlags.HiddenWindow);
+
+        // The game decides what Escape means.
+        RL.SetExitKey(KeyboardKey.Null);
+        Rlgl.DisableBackfaceCulling();
+        SyncScreen();
+    }
+
+    private void Loop(SceneRenderer scene, CanvasRenderer canvases)
+    {
+        var frameRate = -1;
+        FramesRun = 0;
+        while (true)
+        {
+            if (world.Platform.TargetFrameRate != frameRate)
+            {
+                frameRate = world.Platform.TargetFrameRate;
+                RL.SetTargetFPS(Math.Max(0, frameRate));
+            }
+
+            SyncScreen();
+            input.Poll(world.Input, world.Screen.Height);
+            world.Frame(Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameStep));
+            FramesRun++;
+
+            var last = options.MaxFrames is int max && FramesRun >= max;
+            var closing = last || world.QuitRequested || RL.WindowShouldClose();
+            RL.BeginDrawing();
+            Draw(scene, canvases);
+            if (closing && options.ScreenshotPath != null)
+            {
+                Screenshot.Save(options.ScreenshotPath);
+            }
+
+            RL.EndDrawing();
+            AfterFrame?.Invoke(this);
+            if (closing)
+            {
+                return;
+            }
+        }
+    }
+
+    private void Draw(SceneRenderer scene, CanvasRenderer canvases)
+    {
+        var camera = world.MainCamera;
+        var background = camera != null && camera.IsActiveAndEnabled ? camera.Background : Engine.Rendering.Color.Black;
+        RL.ClearBackground(RlConvert.ToRaylib(background.WithAlpha(1f)));
+        if (camera != null && camera.IsActiveAndEnabled)
+        {
+            scene.Draw(world, camera, world.Screen.Width, world.Screen.Height);
+        }
+
+        canvases.Draw(world, world.Screen.Height);
+    }
+
+    /// <summary>Keeps the engine's screen the window's size; layout follows from it every frame.</summary>
+    private void SyncScreen()
+    {
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+        if (width > 0 && height > 0 && (width != world.Screen.Width || height != world.Screen.Height))
+        {
+            world.Screen.Resize(width, height);
+        }
+    }
+}

@@ -1,0 +1,16 @@
+namespace TileDuel.Engine.Raylib;
+
+/// <summary>How the window host opens and when it stops.</summary>
+public sealed class WindowOptions
+{
+    /// <summary>Client size in pixels; null fits a portrait window to the monitor.</summary>
+    public WindowSize? WindowSize { get; init; }
+
+    /// <summary>Stop after this many frames; null runs until the window closes or the game quits.</summary>
+    public int? MaxFrames { get; init; }
+
+    /// <summary>Where to save the last frame as PNG; its folder is created when missing.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    public string Title { get; init; } = "TileDuel";
+}
