@@ -40,7 +40,7 @@ public class GameCanvasTests
             canvas.SettingsDialog.Object, canvas.RateUsDialog.Object, canvas.PrivacySettingsDialog.Object,
             canvas.HintButton.Object, canvas.TurnOverColumnButton.Object, canvas.RobotButton.Object, canvas.FlipTilesButton.Object,
             canvas.GuideText.Object, canvas.HighlightInMeStatus, canvas.HighlightInAIStatus, canvas.RobotInMeStatus,
-            canvas.RobotCounterInMeStatus.Object, canvas.Toast.Toast,
+            canvas.RobotCounterInMeStatus.Object, canvas.Toast.Toast, canvas.MeStatus.Object, canvas.AIStatus.Object,
         ];
         Assert.All(hidden, o => Assert.False(o.ActiveSelf, o.Name));
         Assert.True(canvas.YouInMeStatus.ActiveSelf);
@@ -62,6 +62,8 @@ public class GameCanvasTests
         }
 
         canvas.SkinDialog.SetActive(true);
+        canvas.MeStatus.Object.SetActive(true);
+        canvas.AIStatus.Object.SetActive(true);
         hud.Host.StepFrames(1);
         var scale = canvas.CanvasRef.ScaleFactor;
         var bannerTop = AdLayout.BannerHeight * scale;
