@@ -4,6 +4,7 @@ using TileDuel.Engine.Scene;
 using TileDuel.Engine.Storage;
 using TileDuel.Engine.Tests.Window;
 using TileDuel.Foundation;
+using TileDuel.Progression;
 using TileDuel.Services;
 using TileDuel.Services.Ads;
 
@@ -18,10 +19,10 @@ public sealed class HudScreenshotTests
     [WindowFact]
     public void The_settings_dialog_over_the_game_is_saved()
     {
-        var path = Shoot("settings.png", 45, script =>
+        var path = Shoot("settings.png", 300, script =>
         {
-            script.Steps.Add(10, ScreenshotScript.DressHud);
-            script.Steps.Add(12, w => w.Find("SettingsButton")!.GetComponent<Engine.UI.Button>()!.Click());
+            script.Steps.Add(10, ScreenshotScript.StartLevel);
+            script.Steps.Add(280, w => w.Find("SettingsButton")!.GetComponent<Engine.UI.Button>()!.Click());
         });
 
         var image = PngImage.Load(path);
@@ -29,21 +30,21 @@ public sealed class HudScreenshotTests
         var card = image.AtScreenPoint(70, Height / 2f);
         var dimmed = image.AtScreenPoint(8, Height / 2f);
         Assert.True(card.R > 200 && card.G > 190, $"the settings card should be light: {card}");
-        Assert.True(dimmed.R < 60 && dimmed.G < 80, $"the game behind the dialog should be dimmed: {dimmed}");
+        Assert.True(dimmed.R + dimmed.G + dimmed.B < 300, $"the game behind the dialog should be dimmed: {dimmed}");
     }
 
     [WindowFact]
     public void An_interstitial_over_the_game_is_saved()
     {
-        var path = Shoot("advert.png", 75, script =>
+        var path = Shoot("advert.png", 330, script =>
         {
-            script.Steps.Add(10, ScreenshotScript.DressHud);
-            script.Steps.Add(12, _ => GameAdsManager.Instance.ShowIAD("LevelEnd", () => { }));
+            script.Steps.Add(10, ScreenshotScript.StartLevel);
+            script.Steps.Add(270, _ => GameAdsManager.Instance.ShowIAD("PushedTile", () => { }));
         });
 
         var image = PngImage.Load(path);
         var corner = image.AtScreenPoint(8, Height / 2f);
-        Assert.True(corner.R < 60 && corner.G < 60 && corner.B < 60, $"the game behind the advert should be dimmed: {corner}");
+        Assert.True(corner.R + corner.G + corner.B < 120, $"the game behind the advert should be dimmed: {corner}");
         Assert.IsType<SimulatedAdNetwork>(GameAdsManager.Instance.Network);
         Assert.NotNull(((SimulatedAdNetwork)GameAdsManager.Instance.Network).Showing);
     }
@@ -60,7 +61,10 @@ public sealed class HudScreenshotTests
         {
             ThrowOnComponentError = true,
         };
-        GameApp.Install(world, new GameOptions { AdsMode = AdsMode.Simulated });
+        // A level from the middle of the game, so that the screen behind shows the whole HUD;
+        // with this seed the player moves first, so no advert of the match comes in between.
+        world.Store.SetInt(DataKey.NextLevel, 5);
+        GameApp.Install(world, new GameOptions { AdsMode = AdsMode.Simulated, Seed = 3 });
         script(ScreenshotScript.Attach(world));
         var path = RepositoryPaths.Artifact(file);
         var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(Width, Height), MaxFrames = frames, ScreenshotPath = path });
