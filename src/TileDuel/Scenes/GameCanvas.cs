@@ -119,8 +119,11 @@ public sealed class GameCanvas
     {
         var me = StatusPanelView.Build(UI, sprites, "MeStatus", human: true, new Vector2(-275, 690));
         var ai = StatusPanelView.Build(UI, sprites, "AIStatus", human: false, new Vector2(275, 690));
+        // Shown when a regular level starts; sort-colours levels never show them.
         MeStatus = me.Panel;
         AIStatus = ai.Panel;
+        MeStatus.Object.SetActive(false);
+        AIStatus.Object.SetActive(false);
         IconInMeStatus = me.Icon;
         IconInAIStatus = ai.Icon;
         TargetInMeStatus = me.Target;

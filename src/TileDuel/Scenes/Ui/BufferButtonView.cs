@@ -49,6 +49,7 @@ public sealed class BufferButtonView
         var mask = UiKit.Fill(view.Root, name + "Mask");
         var maskSprite = sprites.Get(UiSprites.PowerUpMask);
         UiKit.Image(mask, maskSprite, maskSprite == null ? new Color(0.3f, 0.3f, 0.3f, 0.55f) : Color.White, raycast: true);
+        mask.Object.AddComponent<TapCatcher>();
         view.Mask = mask.Object;
 
         var guide = UiKit.Rect(view.Root, name + "Guide", UiKit.Center, new Vector2(34, 150), new Vector2(130, 130));

@@ -21,7 +21,7 @@ public sealed class SettingsView
 
     public static SettingsView Build(Transform container, UiSprites sprites)
     {
-        var view = new SettingsView { Frame = DialogFrame.Build(container, sprites, "SettingsDialog", "设置", new Vector2(860, 1120)) };
+        var view = new SettingsView { Frame = DialogFrame.Build(container, sprites, "SettingsDialog", "设置", new Vector2(860, 1010)) };
         var card = view.Frame.Card;
         (view.VolumeSwitch, view.VolumeSwitchOn, view.VolumeSwitchOff) = SwitchRow(card, sprites, "Volume", "音效", -170, UiSprites.SoundOn, UiSprites.SoundOff);
         (view.VibrateSwitch, view.VibrateSwitchOn, view.VibrateSwitchOff) = SwitchRow(card, sprites, "Vibrate", "振动", -330, UiSprites.VibrateOn, UiSprites.VibrateOff);
@@ -30,7 +30,7 @@ public sealed class SettingsView
         view.PrivacySettingsButton = UiButtons.Labelled(card, sprites, "PrivacySettingsButton", "隐私设置", UiSprites.ButtonBlue, UiKit.Top, new Vector2(0, -500), links, null);
         view.PrivacyPolicyButton = UiButtons.Labelled(card, sprites, "PrivacyPolicyButton", "隐私政策", UiSprites.ButtonBlue, UiKit.Top, new Vector2(0, -500), links, null);
         view.TermsOfUseButton = UiButtons.Labelled(card, sprites, "TermsOfUseButton", "使用条款", UiSprites.ButtonBlue, UiKit.Top, new Vector2(0, -636), links, null);
-        view.RateUsButton = UiButtons.Labelled(card, sprites, "RateUsButton", "给我们评分", UiSprites.ButtonGreen, UiKit.Bottom, new Vector2(0, 70), new Vector2(640, 130), null);
+        view.RateUsButton = UiButtons.Labelled(card, sprites, "RateUsButton", "给我们评分", UiSprites.ButtonGreen, UiKit.Bottom, new Vector2(0, 66), new Vector2(640, 130), null);
         return view;
     }
 

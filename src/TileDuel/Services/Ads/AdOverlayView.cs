@@ -52,7 +52,7 @@ public sealed class AdOverlayView
 
         var track = UiKit.Rect(card, "AdProgressTrack", UiKit.Bottom, new Vector2(0, 150), new Vector2(760, 22));
         UiKit.Image(track, sprites.Get(UiSprites.ProgressBack), new Color(1, 1, 1, 0.5f));
-        var progress = UiKit.Image(UiKit.Fill(track, "AdProgress"), sprites.Get(UiSprites.ProgressFill), Color.White);
+        var progress = UiKit.Image(UiKit.Fill(track, "AdProgress", 4), null, UiPalette.Gold);
         progress.Type = ImageType.Filled;
         progress.FillMethod = FillMethod.Horizontal;
 
