@@ -23,6 +23,7 @@ public static class GameApp
         if (options.Seed is { } seed)
         {
             world.Random.Reseed(seed);
+            Board.RandomList.Seed(seed);
         }
 
         TimeUtil.Clock = world.Clock;
