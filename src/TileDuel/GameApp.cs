@@ -1,3 +1,4 @@
+using TileDuel.Board;
 using TileDuel.Engine.Scene;
 using TileDuel.Foundation;
 using TileDuel.Progression;
@@ -23,7 +24,7 @@ public static class GameApp
         if (options.Seed is { } seed)
         {
             world.Random.Reseed(seed);
-            Board.RandomList.Seed(seed);
+            RandomList.Seed(seed);
         }
 
         TimeUtil.Clock = world.Clock;

@@ -1,7 +1,10 @@
 using System.Numerics;
+using TileDuel.Content;
+using TileDuel.Engine.Audio;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Match;
+using TileDuel.Presentation;
 using TileDuel.Progression;
 
 namespace TileDuel.Scenes;
@@ -21,7 +24,15 @@ public static class GameScene
         world.CreateObject("GameController").AddComponent<GameController>();
         CreateCamera(world);
         CreateDesk(world);
+        CreateAudio(world);
         world.CreateObject("ChallengeTimer").AddComponent<ChallengeTimer>();
+    }
+
+    private static void CreateAudio(World world)
+    {
+        var obj = world.CreateObject("AudioManager");
+        obj.AddComponent<AudioSource>();
+        ClipCatalogue.Fill(obj.AddComponent<AudioManager>());
     }
 
     // Seen from the player's side of the desk, looking down at its centre.
@@ -35,13 +46,15 @@ public static class GameScene
         camera.Background = Color.FromHex("#1B2430");
     }
 
+    // The tiles lie on the desk's top face.
     private static void CreateDesk(World world)
     {
+        const float thickness = 0.3f;
         var obj = world.CreateObject("Desk");
-        obj.Transform.Position = new Vector3(0f, -0.15f, 0f);
+        obj.Transform.Position = new Vector3(0f, -TileTemplates.HalfThickness - thickness / 2f, 0f);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Shape = MeshShape.RoundedBox;
-        renderer.Size = new Vector3(12f, 0.3f, 18f);
+        renderer.Size = new Vector3(12f, thickness, 18f);
         renderer.Material = new Material("Desk") { Color = DeskColor };
     }
 }
