@@ -233,6 +233,19 @@ public sealed class LifecycleTests
     }
 
     [Fact]
+    public void A_component_added_already_disabled_wakes_but_starts_only_once_enabled()
+    {
+        var probe = World.CreateObject("Later").AddComponent(new HookProbe(log, "P") { Enabled = false });
+        t.Host.StepFrames(2);
+        Assert.Equal(new[] { "P.Awake" }, log);
+
+        probe.Enabled = true;
+        t.Host.StepFrames(1);
+
+        Assert.Equal(new[] { "P.Awake", "P.OnEnable", "P.Start", "P.Update" }, log);
+    }
+
+    [Fact]
     public void An_object_made_under_an_inactive_parent_wakes_when_the_parent_is_shown()
     {
         var parent = World.CreateObject("Parent");
