@@ -1,3 +1,4 @@
+using TileDuel.Board;
 using TileDuel.Engine.Scene;
 using TileDuel.Foundation;
 using TileDuel.Progression;
@@ -23,6 +24,7 @@ public static class GameApp
         if (options.Seed is { } seed)
         {
             world.Random.Reseed(seed);
+            RandomList.Seed(seed);
         }
 
         TimeUtil.Clock = world.Clock;

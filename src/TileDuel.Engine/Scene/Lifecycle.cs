@@ -125,7 +125,7 @@ internal sealed class Lifecycle
             world.Routines.StopAll(c);
             if (c.Awoken)
             {
-                world.Guard(c.OnDestroy, c);
+                world.Guard(static c => c.OnDestroy(), c);
             }
         }
 
@@ -144,7 +144,7 @@ internal sealed class Lifecycle
             if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
             {
                 c.Started = true;
-                world.Guard(c.Start, c);
+                world.Guard(static c => c.Start(), c);
             }
         }
     }
@@ -157,7 +157,7 @@ internal sealed class Lifecycle
             var c = components[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
-                world.Guard(c.Update, c);
+                world.Guard(static c => c.Update(), c);
             }
         }
     }
@@ -191,7 +191,7 @@ internal sealed class Lifecycle
         }
 
         c.Awoken = true;
-        world.Guard(c.Awake, c);
+        world.Guard(static c => c.Awake(), c);
         TryEnable(c);
     }
 
@@ -203,7 +203,7 @@ internal sealed class Lifecycle
         }
 
         c.EnabledCalled = true;
-        world.Guard(c.OnEnable, c);
+        world.Guard(static c => c.OnEnable(), c);
     }
 
     private void Disable(Component c)
@@ -215,6 +215,6 @@ internal sealed class Lifecycle
         }
 
         c.EnabledCalled = false;
-        world.Guard(c.OnDisable, c);
+        world.Guard(static c => c.OnDisable(), c);
     }
 }

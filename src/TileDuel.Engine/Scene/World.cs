@@ -185,17 +185,18 @@ public sealed class World
         Input.EndFrame();
     }
 
-    internal void Guard(Action hook, Component component)
+    // Hooks come as static lambdas taking the component, so running them allocates nothing.
+    internal void Guard(Action<Component> hook, Component component)
     {
         if (ThrowOnComponentError)
         {
-            hook();
+            hook(component);
             return;
         }
 
         try
         {
-            hook();
+            hook(component);
         }
         catch (Exception ex)
         {

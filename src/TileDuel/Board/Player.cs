@@ -174,6 +174,21 @@ public partial class Player : Component
         return -1;
     }
 
+    /// <summary>
+    /// The columns a touch may push <paramref name="tile"/> into: its bound column if it has one and
+    /// that column takes it, else every column that takes it. Empty when the participant is stuck.
+    /// </summary>
+    public List<int> PushableColumns(Tile tile)
+    {
+        var bound = CalUniqueTilesListIndex(tile);
+        if (bound >= 0)
+        {
+            return CanPush(bound, tile) ? new List<int> { bound } : new List<int>();
+        }
+
+        return Enumerable.Range(0, CurrentTiles.Count).Where(i => CanPush(i, tile)).ToList();
+    }
+
     private static void CheckColumns(IReadOnlyList<IReadOnlyList<Vector2Int>> tiles)
     {
         if (tiles.Count == 0 || tiles.Any(column => column.Count == 0 || column.Count != tiles[0].Count))

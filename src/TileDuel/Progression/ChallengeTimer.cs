@@ -48,8 +48,9 @@ public class ChallengeTimer : Component
     /// <summary>The time left as "hh:mm:ss".</summary>
     public string GetStringTime()
     {
-        var total = (int)CurrentTime;
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", total / 3600, total % 3600 / 60, total % 60);
+        // Whole milliseconds first, so summed frame times a hair short of a second still show it.
+        var left = TimeSpan.FromMilliseconds(Math.Round(CurrentTime * 1000));
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)left.TotalHours, left.Minutes, left.Seconds);
     }
 
     internal static void ResetProcessState() => Instance = null;

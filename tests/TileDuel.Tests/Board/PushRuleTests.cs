@@ -118,6 +118,22 @@ public sealed class PushRuleTests
     }
 
     [Theory]
+    [InlineData(new[] { "1.2- 1.5-", "1.4+ 1.6-", "1.2+ 1.7-" }, 1, 2, new[] { 2 })]
+    [InlineData(new[] { "1.2- 1.5-", "1.4+ 1.6-", "1.2+ 1.7-" }, 1, 6, new[] { 0 })]
+    [InlineData(new[] { "1.2- 1.5-", "1.4+ 1.6-", "1.2+ 1.7-" }, 0, 0, new[] { 0, 1, 2 })]
+    // Stuck: the tile is bound to a complete column, or the blank-topped column wants a picture bound elsewhere.
+    [InlineData(new[] { "1.3+ 1.3+", "1.4+ 1.6-" }, 1, 3, new int[0])]
+    [InlineData(new[] { "0.0+ 1.4+", "1.4+ 1.6-", "1.5+ 1.7-" }, 1, 6, new int[0])]
+    public void The_columns_open_to_a_tile_are_its_bound_column_or_every_column_that_takes_it(
+        string[] columns, int flagId, int textureId, int[] expected)
+    {
+        var desk = new BoardDesk();
+        var board = desk.HumanBoard(Me, columns);
+
+        Assert.Equal(expected, board.PushableColumns(desk.CentreTile(flagId, textureId)));
+    }
+
+    [Theory]
     [InlineData(new[] { "1.3+ 1.3+", "1.3+ 1.3+" }, true, 4)]
     [InlineData(new[] { "1.3+ 1.3+", "1.4+ 1.4+" }, true, 4)]
     [InlineData(new[] { "1.3+ 1.3+", "1.4+ 1.4-" }, false, 3)]

@@ -24,8 +24,16 @@ public sealed class GameTestHost : IDisposable
 
     private readonly bool ownsDataDirectory;
 
+    /// <param name="seed">The world's random seed, and the game's unless <paramref name="options"/> names one.</param>
+    /// <param name="options">The game's options; without a data folder in them the host makes a temporary one, unless <paramref name="withDataFolder"/> is false.</param>
     /// <param name="beforeInstall">Runs on the fresh process state just before the game is installed, e.g. to plug in a service.</param>
-    public GameTestHost(IKeyValueStore? store = null, FakeClock? clock = null, GameOptions? options = null, int seed = 20250301, Action? beforeInstall = null)
+    public GameTestHost(
+        IKeyValueStore? store = null,
+        FakeClock? clock = null,
+        GameOptions? options = null,
+        int seed = 20250301,
+        Action? beforeInstall = null,
+        bool withDataFolder = true)
     {
         GameApp.ResetProcessState();
         Log = new MemoryLogSink();
@@ -50,8 +58,13 @@ public sealed class GameTestHost : IDisposable
         Audio.FrameSource = () => World.Time.FrameCount;
         Host = new HeadlessHost(World);
 
-        ownsDataDirectory = options?.DataDirectory is null;
+        ownsDataDirectory = options?.DataDirectory is null && withDataFolder;
         Options = options ?? new GameOptions();
+        if (Options.Seed is null)
+        {
+            Options = Options with { Seed = seed };
+        }
+
         if (ownsDataDirectory)
         {
             Options = Options with { DataDirectory = Directory.CreateTempSubdirectory("tileduel-test-").FullName };
@@ -78,7 +91,8 @@ public sealed class GameTestHost : IDisposable
     /// <summary>Every engine log line of this run.</summary>
     public MemoryLogSink Log { get; }
 
-    public string AnalyticsPath => Path.Combine(Options.DataDirectory!, JsonLinesAnalyticsService.FileName);
+    public string AnalyticsPath =>
+        Path.Combine(Options.DataDirectory ?? throw new InvalidOperationException("this run has no data folder"), JsonLinesAnalyticsService.FileName);
 
     /// <summary>Runs frames until the scene "Game" has been loaded <paramref name="times"/> times in all.</summary>
     public void RunUntilGameLoaded(int times = 1, float timeoutSeconds = 5f)
@@ -113,9 +127,9 @@ public sealed class GameTestHost : IDisposable
     public void Dispose()
     {
         EngineLog.ClearSinks();
-        if (ownsDataDirectory && Directory.Exists(Options.DataDirectory))
+        if (ownsDataDirectory && Options.DataDirectory is { } folder && Directory.Exists(folder))
         {
-            Directory.Delete(Options.DataDirectory, recursive: true);
+            Directory.Delete(folder, recursive: true);
         }
     }
 }
