@@ -50,7 +50,7 @@ internal static class LitShaderSource
             float sky = 0.5 + 0.5 * n.y;
             float light = mix(0.30, 0.42, sky) + 0.62 * diffuse;
             vec3 halfway = normalize(toView - lightDirection);
-            float glaze = pow(max(dot(n, halfway), 0.0), 40.0) * 0.14;
+            float glaze = pow(max(dot(n, halfway), 0.0), 32.0) * 0.10;
             finalColor = vec4(albedo.rgb * light + vec3(glaze), albedo.a);
         }
         """;
