@@ -1,1 +1,13 @@
-namespace TileDuel.Desktop; internal static class Program { private static int Main(string[] args) => 0; }
+namespace TileDuel.Desktop;
+
+internal static class Program
+{
+    private static int Main(string[] args) =>
+        new DesktopApp(
+            Console.Out,
+            Console.Error,
+            () => Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+            () => DateTime.UtcNow,
+            new GameLauncher().Run)
+        .Run(args);
+}

@@ -1,4 +1,4 @@
-
+using AssetForge.Checks;
 
 namespace AssetForge;
 
@@ -26,7 +26,7 @@ public static class Cli
     {
         if (args.Length == 2 && args[0] == "--check")
         {
-            return 0;
+            return new ManifestCheck(Path.GetFullPath(args[1])).Run();
         }
         if (args.Length >= 1 && !args[0].StartsWith("--", StringComparison.Ordinal))
         {

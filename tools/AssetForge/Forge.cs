@@ -1,7 +1,11 @@
 using AssetForge.Fonts;
 using AssetForge.Imaging;
+using AssetForge.Licenses;
+using AssetForge.Sounds;
 using AssetForge.Text;
 using AssetForge.Tiles;
+using AssetForge.Ui;
+using SkiaSharp;
 
 namespace AssetForge;
 
@@ -15,24 +19,22 @@ public sealed class Forge(string assetsDir, IReadOnlyList<string> extraTextSourc
         new TileAtlasForge(emoji).Run(assetsDir);
         ColorsForge.Run(assetsDir);
         TileBodyForge.Run(assetsDir);
+        SoundForge.Run(assetsDir);
         IReadOnlyList<string> names = NameListForge.Run(assetsDir);
-        using SkiaSharp.SKTypeface source = FontBuilder.OpenSourceFace(
+        using SKTypeface source = FontBuilder.OpenSourceFace(
             SystemFonts.Require(SystemFonts.CjkMedium, "fonts-noto-cjk-extra"));
-        FontBuilder.Run(assetsDir, Charset.ForGame(GameTexts(names), cp => source.GetGlyph(cp) != 0));
+        IEnumerable<string> extraTexts = extraTextSources.SelectMany(QuotedTexts.FromPath);
+        FontBuilder.Run(assetsDir, Charset.ForGame(GameTexts(names), extraTexts, cp => source.GetGlyph(cp) != 0));
+        using SKTypeface bold = SKTypeface.FromFile(Path.Combine(assetsDir, "fonts", FontBuilder.BoldFile))
+            ?? throw new ForgeException("the bold font subset cannot be loaded");
+        UiForge.Run(assetsDir, bold, emoji);
+        LicenseForge.Run(assetsDir);
     }
 
-    private IEnumerable<string> GameTexts(IReadOnlyList<string> names)
-    {
-        IEnumerable<string> texts = File.ReadAllLines(ToolData.Require("Data", "ui-texts.txt"))
+    private static IEnumerable<string> GameTexts(IReadOnlyList<string> names) =>
+        File.ReadAllLines(ToolData.Require("Data", "ui-texts.txt"))
             .Concat(names)
             .Concat(DesignCatalog.All.Select(d => d.Title))
-            .Concat(FlagCatalogTexts());
-        foreach (string source in extraTextSources)
-        {
-            texts = texts.Concat(QuotedTexts.FromPath(source));
-        }
-        return texts;
-    }
-
-    private static IEnumerable<string> FlagCatalogTexts() => [];
+            .Concat(FlagCatalog.All.Select(f => f.Name))
+            .Concat(UiCatalog.BakedTexts);
 }

@@ -12,6 +12,7 @@ public sealed class InputState
     private readonly HashSet<Key> keysDown = new();
     private readonly HashSet<Key> keysHeld = new();
     private readonly List<Key> pendingKeys = new();
+    private readonly List<Key> releasedAfterFrame = new();
     private Vector2 rawPointer;
     private bool rawPressed;
     private bool wasPressed;
@@ -55,7 +56,18 @@ public sealed class InputState
     public void PressKey(Key key) => pendingKeys.Add(key);
 
     /// <summary>Host: a key is no longer held.</summary>
-    public void ReleaseKey(Key key) => keysHeld.Remove(key);
+    public void ReleaseKey(Key key)
+    {
+        // A key pressed and released between two frames still goes down for one frame.
+        if (pendingKeys.Contains(key))
+        {
+            releasedAfterFrame.Add(key);
+        }
+        else
+        {
+            keysHeld.Remove(key);
+        }
+    }
 
     internal void BeginFrame(long frame)
     {
@@ -101,5 +113,11 @@ public sealed class InputState
 
     internal void EndFrame()
     {
+        for (var i = 0; i < releasedAfterFrame.Count; i++)
+        {
+            keysHeld.Remove(releasedAfterFrame[i]);
+        }
+
+        releasedAfterFrame.Clear();
     }
 }

@@ -52,20 +52,23 @@ internal sealed class Lifecycle
 
     public void OnObjectActivated(SceneObject obj)
     {
-        if (constructionDepth > 0)
+        // By index: an Awake may add components to its own object.
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            return;
-        }
-
-        foreach (var c in obj.Components)
-        {
-            if (!c.Awoken)
+            var c = components[i];
+            if (c.Awoken)
             {
-                TryAwake(c);
+                TryEnable(c);
+            }
+            else if (constructionDepth > 0)
+            {
+                // Shown inside a batch: wake with the batch, after its builder has set fields.
+                awakeQueue.Add(c);
             }
             else
             {
-                TryEnable(c);
+                TryAwake(c);
             }
         }
     }
@@ -73,9 +76,10 @@ internal sealed class Lifecycle
     public void OnObjectDeactivated(SceneObject obj)
     {
         world.Tweens.KillAll(obj);
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            Disable(c);
+            Disable(components[i]);
         }
     }
 
@@ -121,7 +125,7 @@ internal sealed class Lifecycle
             world.Routines.StopAll(c);
             if (c.Awoken)
             {
-                world.Guard(c.OnDestroy, c);
+                world.Guard(static c => c.OnDestroy(), c);
             }
         }
 
@@ -140,7 +144,7 @@ internal sealed class Lifecycle
             if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
             {
                 c.Started = true;
-                world.Guard(c.Start, c);
+                world.Guard(static c => c.Start(), c);
             }
         }
     }
@@ -153,7 +157,7 @@ internal sealed class Lifecycle
             var c = components[i];
             if (c.Started && c.IsActiveAndEnabled)
             {
-                world.Guard(c.Update, c);
+                world.Guard(static c => c.Update(), c);
             }
         }
     }
@@ -187,7 +191,7 @@ internal sealed class Lifecycle
         }
 
         c.Awoken = true;
-        world.Guard(c.Awake, c);
+        world.Guard(static c => c.Awake(), c);
         TryEnable(c);
     }
 
@@ -199,7 +203,7 @@ internal sealed class Lifecycle
         }
 
         c.EnabledCalled = true;
-        world.Guard(c.OnEnable, c);
+        world.Guard(static c => c.OnEnable(), c);
     }
 
     private void Disable(Component c)
@@ -211,6 +215,6 @@ internal sealed class Lifecycle
         }
 
         c.EnabledCalled = false;
-        world.Guard(c.OnDisable, c);
+        world.Guard(static c => c.OnDisable(), c);
     }
 }

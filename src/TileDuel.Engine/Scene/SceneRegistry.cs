@@ -53,6 +53,12 @@ public sealed class SceneRegistry
 
         var name = pending;
         pending = null;
+        Swap(name);
+    }
+
+    // Kept out of ApplyPendingLoad, which runs every frame, so the builder's closure is made only on a load.
+    private void Swap(string name)
+    {
         world.DestroySceneObjects();
         if (world.MainCamera?.Object.IsDestroyed == true)
         {

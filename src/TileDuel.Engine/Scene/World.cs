@@ -144,8 +144,8 @@ public sealed class World
     {
         foreach (var root in roots)
         {
-            var found = root.FindDescendant(name);
-            if (found != null && found.ActiveInHierarchy)
+            var found = FindActive(root, name);
+            if (found != null)
             {
                 return found;
             }
@@ -185,17 +185,18 @@ public sealed class World
         Input.EndFrame();
     }
 
-    internal void Guard(Action hook, Component component)
+    // Hooks come as static lambdas taking the component, so running them allocates nothing.
+    internal void Guard(Action<Component> hook, Component component)
     {
         if (ThrowOnComponentError)
         {
-            hook();
+            hook(component);
             return;
         }
 
         try
         {
-            hook();
+            hook(component);
         }
         catch (Exception ex)
         {
@@ -217,6 +218,32 @@ public sealed class World
                 Destroy(root);
             }
         }
+    }
+
+    // Depth first through active objects only: an inactive object hides its whole subtree.
+    private static SceneObject? FindActive(SceneObject obj, string name)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return null;
+        }
+
+        if (obj.Name == name)
+        {
+            return obj;
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = FindActive(children[i].Object, name);
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     private SceneObject Create(string name, Transform? parent, bool ui)

@@ -42,7 +42,7 @@ public sealed partial class Tween
             t = 1f;
         }
 
-        Apply(EaseCurves.Evaluate(Ease, t));
+        Apply(EaseCurves.Evaluate(Ease, t), t >= 1f);
         if (t < 1f)
         {
             return false;
@@ -83,24 +83,27 @@ public sealed partial class Tween
         _ => Vector4.Distance(from, to),
     };
 
-    private void Apply(float e)
+    // The end is written as the exact target; before it, overshooting curves may pass the target.
+    private void Apply(float e, bool end)
     {
         switch (kind)
         {
             case TweenKind.Move:
-                WritePosition(e >= 1f ? To3(to) : To3(Vector4.Lerp(from, to, e)));
+                WritePosition(end ? To3(to) : To3(Vector4.Lerp(from, to, e)));
                 break;
             case TweenKind.Scale:
-                Target.Transform.LocalScale = e >= 1f ? To3(to) : To3(Vector4.Lerp(from, to, e));
+                Target.Transform.LocalScale = end ? To3(to) : To3(Vector4.Lerp(from, to, e));
                 break;
             case TweenKind.RotateTo:
-                WriteRotation(e >= 1f ? toRotation : Quaternion.Slerp(fromRotation, toRotation, e));
+                WriteRotation(end ? toRotation : Quaternion.Slerp(fromRotation, toRotation, e));
                 break;
             case TweenKind.RotateBy:
-                WriteRotation(fromRotation * Quaternion.CreateFromAxisAngle(axis, amount * e * MathUtil.Deg2Rad));
+                // Local space turns about the object's own axis; world space about the world's.
+                var turn = Quaternion.CreateFromAxisAngle(axis, amount * e * MathUtil.Deg2Rad);
+                WriteRotation(Space == Space.Local ? fromRotation * turn : turn * fromRotation);
                 break;
             case TweenKind.Value:
-                var v = e >= 1f ? to : Vector4.Lerp(from, to, e);
+                var v = end ? to : Vector4.Lerp(from, to, e);
                 onUpdateFloat?.Invoke(v.X);
                 onUpdateVector2?.Invoke(new Vector2(v.X, v.Y));
                 onUpdateVector3?.Invoke(To3(v));

@@ -28,9 +28,12 @@ public sealed class EventSystem
     /// <summary>The topmost ray cast target at a screen point, searching canvases from the highest sort order.</summary>
     public Graphic? RaycastUI(Vector2 screenPoint)
     {
+        // Indexed loops throughout: this runs every frame and must not allocate enumerators.
         canvases.Clear();
-        foreach (var root in world.Roots)
+        var roots = world.Roots;
+        for (var r = 0; r < roots.Count; r++)
         {
+            var root = roots[r];
             var canvas = root.GetComponent<Canvas>();
             if (canvas != null && root.ActiveInHierarchy)
             {
@@ -71,7 +74,7 @@ public sealed class EventSystem
             pressedObject = Hovered?.Object;
             if (pressedObject != null)
             {
-                Send<IPointerDownHandler>(pressedObject, h => h.OnPointerDown(pointer));
+                FindHandler<IPointerDownHandler>(pressedObject)?.OnPointerDown(pointer);
             }
         }
 
@@ -79,7 +82,7 @@ public sealed class EventSystem
         {
             var pressed = pressedObject;
             pressedObject = null;
-            Send<IPointerUpHandler>(pressed, h => h.OnPointerUp(pointer));
+            FindHandler<IPointerUpHandler>(pressed)?.OnPointerUp(pointer);
             if (Hovered != null && !pressed.IsDestroyed && pressed.ActiveInHierarchy)
             {
                 var clickTarget = FindHandler<IPointerClickHandler>(pressed);
@@ -105,9 +108,10 @@ public sealed class EventSystem
             return;
         }
 
-        foreach (var c in t.Object.Components)
+        var components = t.Object.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Graphic { RaycastTarget: true } g && g.Enabled && !g.IsDestroyed)
+            if (components[i] is Graphic { RaycastTarget: true } g && g.Enabled && !g.IsDestroyed)
             {
                 into.Add(g);
             }
@@ -124,9 +128,10 @@ public sealed class EventSystem
     {
         for (Transform? t = obj.Transform; t != null; t = t.Parent)
         {
-            foreach (var c in t.Object.Components)
+            var components = t.Object.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is T handler && c.IsActiveAndEnabled)
+                if (components[i] is T handler && components[i].IsActiveAndEnabled)
                 {
                     return handler;
                 }
@@ -134,15 +139,6 @@ public sealed class EventSystem
         }
 
         return null;
-    }
-
-    private static void Send<T>(SceneObject obj, Action<T> send) where T : class
-    {
-        var handler = FindHandler<T>(obj);
-        if (handler != null)
-        {
-            send(handler);
-        }
     }
 
     private bool Contains(RectTransform rect, Vector2 screenPoint, float scale)

@@ -37,9 +37,11 @@ public class GridLayoutGroup : Component
             ? ColumnCount
             : Math.Max(1, (int)((width + Spacing.X) / (CellSize.X + Spacing.X)));
         var index = 0;
-        foreach (var child in rect.Children)
+        var children = rect.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (!child.Object.ActiveSelf || child is not RectTransform cell)
+            // Indexed: this runs every frame and must not allocate an enumerator.
+            if (!children[i].Object.ActiveSelf || children[i] is not RectTransform cell)
             {
                 continue;
             }

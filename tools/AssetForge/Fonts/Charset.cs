@@ -34,10 +34,10 @@ public sealed class Charset
     public IEnumerable<int> Codepoints => _codepoints;
 
     /// <summary>
-    /// Every character of <paramref name="texts"/> and the level-1 hanzi are required; the symbol ranges are
-    /// taken only where the source font draws them.
+    /// Every character of <paramref name="texts"/> and the level-1 hanzi are required (a character the source font
+    /// cannot draw is an error); the symbol ranges and <paramref name="extraTexts"/> are taken where the source draws them.
     /// </summary>
-    public static Charset ForGame(IEnumerable<string> texts, Func<int, bool> sourceHasGlyph)
+    public static Charset ForGame(IEnumerable<string> texts, IEnumerable<string> extraTexts, Func<int, bool> sourceHasGlyph)
     {
         var charset = new Charset();
         foreach (var (first, last) in FixedRanges)
@@ -57,6 +57,25 @@ public sealed class Charset
         foreach (string text in texts)
         {
             charset.AddText(text);
+        }
+        var undrawable = charset._codepoints.Where(cp => !sourceHasGlyph(cp)).ToList();
+        if (undrawable.Count > 0)
+        {
+            throw new ForgeException("the source font cannot draw " +
+                string.Join(" ", undrawable.Select(cp => $"U+{cp:X4} '{char.ConvertFromUtf32(cp)}'")) +
+                "; change the names or titles that use them");
+        }
+        var extra = new Charset();
+        foreach (string text in extraTexts)
+        {
+            extra.AddText(text);
+        }
+        var skipped = extra._codepoints.Where(cp => !sourceHasGlyph(cp)).ToList();
+        charset._codepoints.UnionWith(extra._codepoints.Where(sourceHasGlyph));
+        if (skipped.Count > 0)
+        {
+            Console.WriteLine($"  skipped {skipped.Count} quoted characters the font cannot draw: " +
+                              string.Concat(skipped.Take(40).Select(char.ConvertFromUtf32)));
         }
         return charset;
     }

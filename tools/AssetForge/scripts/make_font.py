@@ -91,7 +91,8 @@ def main(argv):
     if len(argv) != 7:
         raise SystemExit(__doc__)
     source, face_name, charset_path, out_path, family, style = argv[1:]
-    font = TTFont(source, fontNumber=find_face(source, face_name), lazy=False)
+    # Keep the source's timestamps, so the same inputs give the same bytes.
+    font = TTFont(source, fontNumber=find_face(source, face_name), lazy=False, recalcTimestamp=False)
     codepoints = read_charset(charset_path)
     subset(font, codepoints)
     cff_to_glyf(font)

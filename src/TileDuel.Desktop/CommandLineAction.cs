@@ -1,0 +1,9 @@
+namespace TileDuel.Desktop;
+
+public enum CommandLineAction
+{
+    Run,
+    Help,
+    Version,
+    Error,
+}

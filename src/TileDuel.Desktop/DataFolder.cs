@@ -1,0 +1,71 @@
+using TileDuel.Engine.Logging;
+using TileDuel.Engine.Storage;
+
+namespace TileDuel.Desktop;
+
+/// <summary>Finds the data folder and makes sure the game can write there before it writes anything.</summary>
+internal static class DataFolder
+{
+    public const string DefaultName = "TileDuel";
+
+    // Files the game keeps there that must stay writable; opened to check, never changed.
+    private static readonly string[] DataFiles = [SqliteKeyValueStore.FileName, FileLogSink.FileName];
+
+    /// <summary>
+    /// The full path of the data folder: <paramref name="dataDirOption"/> when given, otherwise
+    /// TileDuel under the local application data folder; null when there is neither.
+    /// </summary>
+    public static string? Resolve(string? dataDirOption, Func<string> localApplicationData)
+    {
+        if (dataDirOption is not null)
+        {
+            return Path.GetFullPath(dataDirOption);
+        }
+
+        var root = localApplicationData();
+        return root.Length == 0 ? null : Path.GetFullPath(Path.Combine(root, DefaultName));
+    }
+
+    /// <summary>Creates the folder if needed and proves it writable; null when it is, otherwise why not.</summary>
+    public static string? Prepare(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(path);
+            var probe = Path.Combine(path, $".write-probe-{Guid.NewGuid():N}");
+            using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+                stream.WriteByte(0);
+            }
+
+            foreach (var name in DataFiles)
+            {
+                var file = Path.Combine(path, name);
+                if (File.Exists(file))
+                {
+                    using var check = new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
+                }
+            }
+
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            return FileInTheWay(path) is { } file ? $"'{file}' is a file, not a folder" : e.Message;
+        }
+    }
+
+    // "Could not find a part of the path" says little when the real cause is a file where a folder should be.
+    private static string? FileInTheWay(string path)
+    {
+        for (var at = path; !string.IsNullOrEmpty(at); at = Path.GetDirectoryName(at))
+        {
+            if (File.Exists(at))
+            {
+                return at;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Data.Common;
+using TileDuel.Engine.Logging;
+using TileDuel.Engine.Storage;
+
+namespace TileDuel.Desktop;
+
+/// <summary>
+/// The app from command line to exit code: parse, check the data folder, set up the log, open
+/// the store, then hand over to the game.
+/// </summary>
+internal sealed class DesktopApp(TextWriter stdout, TextWriter stderr, Func<string> localApplicationData, Func<DateTime> utcNow, Func<Options, IKeyValueStore, int> runGame)
+{
+    public int Run(IReadOnlyList<string> args)
+    {
+        var parsed = CommandLineParser.Parse(args);
+        switch (parsed.Action)
+        {
+            case CommandLineAction.Help:
+                stdout.Write(CommandLineUsage.Text);
+                return ExitCodes.Ok;
+            case CommandLineAction.Version:
+                stdout.WriteLine($"TileDuel {AppVersion.Current}");
+                return ExitCodes.Ok;
+            case CommandLineAction.Error:
+                stderr.WriteLine($"tileduel: {parsed.Problem}");
+                stderr.Write(CommandLineUsage.Text);
+                return ExitCodes.Usage;
+            default:
+                return Start(parsed.Options);
+        }
+    }
+
+    private int Start(Options options)
+    {
+        var dataDir = DataFolder.Resolve(options.DataDir, localApplicationData);
+        if (dataDir is null)
+        {
+            stderr.WriteLine("tileduel: this system names no local application data folder; pass --data-dir DIR");
+            return ExitCodes.Failure;
+        }
+
+        if (DataFolder.Prepare(dataDir) is { } problem)
+        {
+            stderr.WriteLine($"tileduel: data folder '{dataDir}' is not writable: {problem}");
+            return ExitCodes.Failure;
+        }
+
+        using var logFile = FileLogSink.Open(dataDir, utcNow);
+        EngineLog.SetSinks(new StandardErrorLogSink(stderr, utcNow), logFile);
+        try
+        {
+            using var store = OpenStore(dataDir);
+            return store is null ? ExitCodes.Failure : runGame(options with { DataDir = dataDir }, store);
+        }
+        catch (Exception e)
+        {
+            // The last word of a crash belongs in the log file too, not only on a console nobody watches.
+            EngineLog.Error($"TileDuel stopped on an error: {e}");
+            return ExitCodes.Failure;
+        }
+        finally
+        {
+            EngineLog.ClearSinks();
+        }
+    }
+
+    private SqliteKeyValueStore? OpenStore(string dataDir)
+    {
+        try
+        {
+            return SqliteKeyValueStore.Open(dataDir, EngineLog.Sink, utcNow);
+        }
+        catch (Exception e) when (e is DbException or IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            EngineLog.Error($"cannot open the store in '{dataDir}': {e.Message}");
+            return null;
+        }
+    }
+}

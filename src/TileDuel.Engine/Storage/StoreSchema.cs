@@ -1,0 +1,76 @@
+using Microsoft.Data.Sqlite;
+
+namespace TileDuel.Engine.Storage;
+
+/// <summary>Opens the store's file and proves it is a usable database before the store trusts it.</summary>
+internal static class StoreSchema
+{
+    public const string CreateTable = "CREATE TABLE IF NOT EXISTS store(key TEXT PRIMARY KEY, value ANY) STRICT";
+
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    /// <summary>
+    /// An open connection with the table in place, or null with <paramref name="problem"/> set
+    /// when the file holds something that is not a sound database. Any other failure (locked,
+    /// no permission, a folder in the way) is thrown: the file may be fine and must be left alone.
+    /// </summary>
+    public static SqliteConnection? TryOpen(string path, out string problem)
+    {
+        var connection = new SqliteConnection(ConnectionString(path));
+        try
+        {
+            connection.Open();
+            problem = QuickCheck(connection);
+            if (problem.Length == 0)
+            {
+                Execute(connection, "PRAGMA synchronous = FULL");
+                Execute(connection, CreateTable);
+                Execute(connection, "SELECT count(*) FROM store");
+                return connection;
+            }
+        }
+        catch (SqliteException e) when ((e.SqliteErrorCode & 0xFF) is SqliteCorrupt or SqliteNotADatabase)
+        {
+            problem = e.Message.TrimEnd('.');
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+
+        connection.Dispose();
+        return null;
+    }
+
+    // No pooling: a pooled handle would keep the file open, and a bad file must be movable at once.
+    private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
+    {
+        DataSource = path,
+        Mode = SqliteOpenMode.ReadWriteCreate,
+        Pooling = false,
+    }.ToString();
+
+    /// <summary>Empty when the file checks out; otherwise the first findings on one line.</summary>
+    private static string QuickCheck(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA quick_check(3)";
+        using var reader = command.ExecuteReader();
+        var findings = new List<string>();
+        while (reader.Read())
+        {
+            findings.Add(reader.GetString(0).ReplaceLineEndings(" "));
+        }
+
+        return findings is ["ok"] ? "" : string.Join("; ", findings);
+    }
+
+    private static void Execute(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        command.ExecuteNonQuery();
+    }
+}

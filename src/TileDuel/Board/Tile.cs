@@ -1,0 +1,127 @@
+using System.Collections;
+using System.Numerics;
+using TileDuel.Engine.Rendering;
+using TileDuel.Engine.Scene;
+using TileDuel.Engine.Tweening;
+
+namespace TileDuel.Board;
+
+/// <summary>
+/// One playing piece: a design picture or a plain colour, lying face up or face down.
+/// Face up is the unrotated pose; face down a half turn about the world z axis.
+/// </summary>
+public class Tile : Component
+{
+    public const string ShakeTrigger = "Shake";
+
+    public const float WaveHight = 0.5f;
+
+    /// <summary>Footprint in world units: x across a column, y along it.</summary>
+    public static readonly Vector2 Size = new(0.6f, 0.8f);
+
+    private const float TurnSeconds = 0.5f;
+
+    public int FlagId;
+
+    public int TextureId;
+
+    public SpriteRenderer? TextureRenderer;
+
+    public Animator? AnimatorRef;
+
+    public MeshRenderer? TileModelTopRenderer;
+
+    public MeshRenderer? TileModelBottomRenderer;
+
+    public List<Sprite> CurrentTextures = new();
+
+    public bool TowardUp = true;
+
+    /// <summary>Shows the look that <see cref="FlagId"/> and <see cref="TextureId"/> call for.</summary>
+    public void Refresh()
+    {
+        var registry = TileResourceManager.Instance
+            ?? throw new InvalidOperationException("A tile needs a TileResourceManager in the scene to show its look.");
+        if (FlagId != 0)
+        {
+            CurrentTextures = registry.GetTiles(FlagId);
+            if (TextureRenderer != null)
+            {
+                TextureRenderer.Visible = true;
+                TextureRenderer.Sprite = CurrentTextures[TextureId];
+            }
+
+            SetBody(registry.TileWhiteMaterial, registry.TileGreenMaterial);
+        }
+        else
+        {
+            if (TextureRenderer != null)
+            {
+                TextureRenderer.Visible = false;
+            }
+
+            var material = registry.GetPureColorMaterial(TextureId);
+            SetBody(material, material);
+        }
+    }
+
+    /// <summary>Flips the tile over; the face side changes at once even while the animated half turn runs.</summary>
+    public void Rotate(bool ani)
+    {
+        if (ani)
+        {
+            Tween.RotateBy(Object, Vector3.UnitZ, 180f, TurnSeconds, Space.Local).SetEase(Ease.OutCubic);
+        }
+        else
+        {
+            // Discards any facing: every tile dealt face down ends with the same world rotation.
+            Transform.Rotation = TowardUp ? MathUtil.Euler(0f, 0f, 180f) : Quaternion.Identity;
+        }
+
+        TowardUp = !TowardUp;
+    }
+
+    /// <summary>One full spin on the spot; the tile ends as it began.</summary>
+    public void TurnAround() =>
+        Tween.RotateBy(Object, Vector3.UnitZ, 360f, TurnSeconds, Space.Local).SetEase(Ease.OutCubic);
+
+    public void Shake() => AnimatorRef?.SetTrigger(ShakeTrigger);
+
+    /// <summary>The bob: up by <see cref="WaveHight"/> in steps of a tenth per frame, then back down.</summary>
+    public IEnumerator WaveAni()
+    {
+        var origin = Transform.Position;
+        const float step = 0.1f;
+        var value = 0f;
+        while (value < 1f)
+        {
+            value = MathF.Min(value + step, 1f);
+            Transform.Position = origin + new Vector3(0f, WaveHight * value, 0f);
+            yield return null;
+        }
+
+        while (value > 0f)
+        {
+            value = MathF.Max(value - step, 0f);
+            Transform.Position = origin + new Vector3(0f, WaveHight * value, 0f);
+            yield return null;
+        }
+    }
+
+    protected override void Start() => Refresh();
+
+    protected override void OnCloned() => CurrentTextures = new List<Sprite>(CurrentTextures);
+
+    private void SetBody(Material? top, Material? bottom)
+    {
+        if (TileModelTopRenderer != null)
+        {
+            TileModelTopRenderer.Material = top;
+        }
+
+        if (TileModelBottomRenderer != null)
+        {
+            TileModelBottomRenderer.Material = bottom;
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using System.Globalization;
+using TileDuel.Engine.Rendering;
+using TileDuel.Engine.Scene;
+
+namespace TileDuel.Board;
+
+/// <summary>
+/// The tile designs and plain colours of the loaded game scene. Design id k is entry k − 1;
+/// ids outside 1 to the number of designs are the caller's error.
+/// </summary>
+public class TileResourceManager : Component
+{
+    public List<Tiles> Tiles = new();
+
+    public List<Color> PureColors = new();
+
+    public Material? PureColorMaterial;
+
+    public Material? TileWhiteMaterial;
+
+    public Material? TileGreenMaterial;
+
+    /// <summary>One material per colour value, so indices with equal colours share one.</summary>
+    public Dictionary<Color, Material> ColorToColorMaterial = new();
+
+    public static TileResourceManager? Instance { get; private set; }
+
+    public Sprite? GetIcon(int id) => Tiles[id - 1].Icon;
+
+    /// <summary>Stored skin ids are text holding the decimal design id.</summary>
+    public Sprite? GetIcon(string id) => GetIcon(int.Parse(id, NumberStyles.Integer, CultureInfo.InvariantCulture));
+
+    public string GetTitle(int id) => Tiles[id - 1].Name;
+
+    public List<Sprite> GetTiles(int id) => Tiles[id - 1].Textures;
+
+    public Material GetPureColorMaterial(int id)
+    {
+        var color = PureColors[id];
+        if (!ColorToColorMaterial.TryGetValue(color, out var material))
+        {
+            var template = PureColorMaterial
+                ?? throw new InvalidOperationException("TileResourceManager.PureColorMaterial is not set.");
+            material = template.Copy();
+            material.Color = color;
+            ColorToColorMaterial[color] = material;
+        }
+
+        return material;
+    }
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    protected override void OnCloned() => ColorToColorMaterial = new Dictionary<Color, Material>();
+}

@@ -1,0 +1,22 @@
+namespace TileDuel.Foundation;
+
+/// <summary>How a host starts the game.</summary>
+public sealed record GameOptions
+{
+    /// <summary>Where analytics.jsonl is written; null writes no analytics file.</summary>
+    public string? DataDirectory { get; init; }
+
+    /// <summary>Makes every random choice of the run repeatable.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Developer mode: the developer keys and commands work.</summary>
+    public bool Developer { get; init; }
+
+    /// <summary>The computer plays the player's side too.</summary>
+    public bool Autoplay { get; init; }
+
+    public AdsMode AdsMode { get; init; } = AdsMode.Simulated;
+
+    /// <summary>Ask the host to quit once this many levels have been loaded and left.</summary>
+    public int? ExitAfterLevels { get; init; }
+}

@@ -1,0 +1,84 @@
+using TileDuel.Board;
+using TileDuel.Engine.Scene;
+using TileDuel.Foundation;
+using TileDuel.Progression;
+using TileDuel.Scenes;
+using TileDuel.Services;
+
+namespace TileDuel;
+
+/// <summary>
+/// The one entry the hosts call: registers the scenes, wires the process-wide managers to the
+/// world and starts from the bootstrap scene.
+/// </summary>
+public static class GameApp
+{
+    /// <summary>The options the game was installed with.</summary>
+    public static GameOptions Options { get; private set; } = new();
+
+    public static void Install(World world, GameOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(options);
+        Options = options;
+        if (options.Seed is { } seed)
+        {
+            world.Random.Reseed(seed);
+            RandomList.Seed(seed);
+        }
+
+        TimeUtil.Clock = world.Clock;
+        GameDataManager.Instance.Connect(world.Store, world.Random);
+        InstallServices(options);
+        world.Scenes.Register(BootstrapScene.Name, BootstrapScene.Build);
+        world.Scenes.Register(GameScene.Name, w => BuildGameScene(w, options));
+        world.Scenes.LoadImmediately(BootstrapScene.Name);
+    }
+
+    /// <summary>Returns every process-wide instance to its state at process start (tests).</summary>
+    internal static void ResetProcessState()
+    {
+        Options = new GameOptions();
+        EventManager.ResetProcessState();
+        GameSceneData.ResetProcessState();
+        GameDataManager.ResetProcessState();
+        GameAnalysis.ResetProcessState();
+        ChallengeTimer.ResetProcessState();
+        ServiceStartup.ResetProcessState();
+        TimeUtil.Clock = new Engine.Timing.SystemClock();
+    }
+
+    // Each outside service plugs its start into the bootstrap's steps here.
+    private static void InstallServices(GameOptions options)
+    {
+        if (options.DataDirectory is { } folder)
+        {
+            ServiceStartup.Analytics.Add(world => StartAnalyticsFile(world, folder));
+        }
+        else
+        {
+            ServiceStartup.Analytics.Add(_ => Log.i("Analytics: no data folder, events are not written"));
+        }
+
+        ServiceStartup.Analytics.Add(_ => Log.i("Analytics: partner service started; the game sends it no events"));
+    }
+
+    private static void StartAnalyticsFile(World world, string folder)
+    {
+        var service = new JsonLinesAnalyticsService(folder, world.Clock);
+        GameAnalysis.Instance.Start(service);
+        Log.i($"Analytics: writing events to {service.FilePath}");
+    }
+
+    private static void BuildGameScene(World world, GameOptions options)
+    {
+        // The bootstrap was the first load; every later one is a level.
+        var levelsPlayed = world.Scenes.LoadCount - 1;
+        if (options.ExitAfterLevels is { } limit && levelsPlayed >= limit)
+        {
+            world.RequestQuit();
+        }
+
+        GameScene.Build(world);
+    }
+}

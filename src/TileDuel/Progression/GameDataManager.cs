@@ -1,0 +1,65 @@
+using TileDuel.Engine.Storage;
+using TileDuel.Engine.Timing;
+
+namespace TileDuel.Progression;
+
+/// <summary>
+/// Everything kept across launches, over the engine's key-value store. Booleans are stored as
+/// 1 or 0 and read true only for exactly 1. Writes go straight to the store; nothing is cached.
+/// </summary>
+public sealed partial class GameDataManager
+{
+    public IReadOnlyDictionary<string, object?> Defaults = DataKey.Defaults;
+
+    private IKeyValueStore? store;
+    private EngineRandom? random;
+
+    private GameDataManager()
+    {
+    }
+
+    public static GameDataManager Instance { get; private set; } = new();
+
+    private IKeyValueStore Store =>
+        store ?? throw new InvalidOperationException("The stored game data is not connected to a store; install the game on a world first.");
+
+    /// <summary>The random source of the name list and the rank reward.</summary>
+    internal EngineRandom Random =>
+        random ?? throw new InvalidOperationException("The stored game data has no random source; install the game on a world first.");
+
+    /// <summary>Connects the layer to the running world's store and random source.</summary>
+    internal void Connect(IKeyValueStore keyValueStore, EngineRandom randomSource)
+    {
+        store = keyValueStore;
+        random = randomSource;
+    }
+
+    public void Init(IReadOnlyDictionary<string, object?> defaults) => Defaults = defaults;
+
+    public void SetStringValue(string key, string value) => Store.SetString(key, value);
+
+    public string? GetStringValue(string key, string? defaultValue) =>
+        Store.HasKey(key) ? Store.GetString(key, defaultValue ?? "") : defaultValue;
+
+    public string? GetStringValue(string key) =>
+        GetStringValue(key, Defaults.TryGetValue(key, out var value) ? value as string : "");
+
+    public void SetIntValue(string key, int value) => Store.SetInt(key, value);
+
+    public int GetIntValue(string key, int defaultValue) => Store.GetInt(key, defaultValue);
+
+    public int GetIntValue(string key) => GetIntValue(key, Defaults.TryGetValue(key, out var value) && value is int i ? i : 0);
+
+    public void SetBoolValue(string key, bool trueOrFalse) => Store.SetInt(key, trueOrFalse ? 1 : 0);
+
+    public bool GetBoolValue(string key, bool defaultValue) => GetIntValue(key, defaultValue ? 1 : 0) == 1;
+
+    public bool GetBoolValue(string key) => GetBoolValue(key, Defaults.TryGetValue(key, out var value) && value is true);
+
+    /// <summary>Back to the state of a fresh process: no store, the table defaults, no name list.</summary>
+    internal static void ResetProcessState()
+    {
+        Instance = new GameDataManager();
+        Name.NameList.Clear();
+    }
+}

@@ -1,0 +1,100 @@
+using System.Globalization;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using TileDuel.Engine.Timing;
+
+namespace TileDuel.Services;
+
+/// <summary>
+/// Our analytics back end: one JSON object per event, appended to <c>analytics.jsonl</c> and
+/// flushed before the call returns, so a crash loses nothing already reported.
+/// </summary>
+public sealed class JsonLinesAnalyticsService : IAnalyticsService
+{
+    public const string FileName = "analytics.jsonl";
+
+    // Titles are Chinese; keep them readable in the file instead of \u escapes.
+    private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
+    private readonly IClock clock;
+
+    public JsonLinesAnalyticsService(string dataDirectory, IClock clock)
+    {
+        FilePath = Path.Combine(Path.GetFullPath(dataDirectory), FileName);
+        this.clock = clock;
+    }
+
+    public string FilePath { get; }
+
+    public void MissionStarted(int missionId, OrderedDictionary<string, object> parameters) =>
+        Append("mission_started", missionId, null, null, parameters);
+
+    public void MissionFailed(OrderedDictionary<string, object> parameters) =>
+        Append("mission_failed", null, null, null, parameters);
+
+    public void MissionCompleted(OrderedDictionary<string, object> parameters) =>
+        Append("mission_completed", null, null, null, parameters);
+
+    public void CustomEvent(int targets, string eventName, OrderedDictionary<string, object> parameters, bool timed, bool isInternal) =>
+        Append("custom", null, eventName, targets, parameters);
+
+    private void Append(string kind, int? missionId, string? name, int? targets, OrderedDictionary<string, object> parameters)
+    {
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, WriterOptions))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", UtcText(clock.UtcNow));
+            json.WriteString("kind", kind);
+            WriteOptional(json, "missionId", missionId);
+            if (name != null)
+            {
+                json.WriteString("name", name);
+            }
+
+            WriteOptional(json, "targets", targets);
+            json.WritePropertyName("params");
+            WriteParams(json, parameters);
+            json.WriteEndObject();
+        }
+
+        buffer.WriteByte((byte)'\n');
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        buffer.WriteTo(file);
+        file.Flush(flushToDisk: true);
+    }
+
+    // A clock that hands out unspecified times means UTC; only a local time is converted.
+    private static string UtcText(DateTime now) =>
+        (now.Kind == DateTimeKind.Local ? now.ToUniversalTime() : now).ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+
+    private static void WriteOptional(Utf8JsonWriter json, string property, int? value)
+    {
+        if (value is { } v)
+        {
+            json.WriteNumber(property, v);
+        }
+    }
+
+    private static void WriteParams(Utf8JsonWriter json, OrderedDictionary<string, object> parameters)
+    {
+        json.WriteStartObject();
+        foreach (var (key, value) in parameters)
+        {
+            switch (value)
+            {
+                case int number:
+                    json.WriteNumber(key, number);
+                    break;
+                case string text:
+                    json.WriteString(key, text);
+                    break;
+                default:
+                    throw new ArgumentException($"Analytics parameter '{key}' is a {value.GetType().Name}; only integers and texts are reported.", nameof(parameters));
+            }
+        }
+
+        json.WriteEndObject();
+    }
+}

@@ -1,0 +1,118 @@
+using TileDuel.Engine.Storage;
+
+namespace TileDuel.Engine.Tests.Storage;
+
+/// <summary>The rules every store keeps; each store's test class runs them against itself.</summary>
+public abstract class KeyValueStoreContract
+{
+    protected abstract IKeyValueStore Store { get; }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(-1)]
+    [InlineData(1_000_000)]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MinValue)]
+    public void Integers_round_trip(int value)
+    {
+        Store.SetInt("coins", value);
+
+        Assert.True(Store.HasKey("coins"));
+        Assert.Equal(value, Store.GetInt("coins", fallback: 12345));
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("Player")]
+    [InlineData("玩家一号")]
+    [InlineData("tiles 🀄 and 🎉")]
+    [InlineData("two\nlines\ttab")]
+    [InlineData("it's \"quoted\"; DROP TABLE store; --")]
+    public void Strings_round_trip(string value)
+    {
+        Store.SetString("name", value);
+
+        Assert.True(Store.HasKey("name"));
+        Assert.Equal(value, Store.GetString("name", fallback: "fallback"));
+    }
+
+    [Theory]
+    [InlineData("it's")]
+    [InlineData("\"key\"")]
+    [InlineData("k'); DELETE FROM store; --")]
+    [InlineData("%_*")]
+    [InlineData(" padded ")]
+    [InlineData("")]
+    [InlineData("关卡")]
+    public void Keys_are_kept_verbatim(string key)
+    {
+        Store.SetInt("neighbour", 1);
+        Store.SetInt(key, 7);
+
+        Assert.Equal(7, Store.GetInt(key));
+        Assert.Equal(1, Store.GetInt("neighbour"));
+        Assert.False(Store.HasKey(key + "x"));
+    }
+
+    [Fact]
+    public void Keys_differ_by_case()
+    {
+        Store.SetInt("Level", 1);
+        Store.SetInt("level", 2);
+
+        Assert.Equal(1, Store.GetInt("Level"));
+        Assert.Equal(2, Store.GetInt("level"));
+    }
+
+    [Fact]
+    public void A_missing_key_gives_the_fallback()
+    {
+        Assert.False(Store.HasKey("absent"));
+        Assert.Equal(0, Store.GetInt("absent"));
+        Assert.Equal(-5, Store.GetInt("absent", -5));
+        Assert.Equal("", Store.GetString("absent"));
+        Assert.Equal("none", Store.GetString("absent", "none"));
+    }
+
+    [Fact]
+    public void A_value_of_the_other_type_gives_the_fallback()
+    {
+        Store.SetString("text", "12");
+        Store.SetInt("number", 12);
+
+        Assert.Equal(-1, Store.GetInt("text", -1));
+        Assert.Equal("none", Store.GetString("number", "none"));
+        Assert.True(Store.HasKey("text"));
+        Assert.True(Store.HasKey("number"));
+    }
+
+    [Fact]
+    public void Writing_again_replaces_the_value_and_its_type()
+    {
+        Store.SetInt("slot", 3);
+        Store.SetString("slot", "three");
+
+        Assert.Equal("three", Store.GetString("slot"));
+        Assert.Equal(0, Store.GetInt("slot"));
+
+        Store.SetInt("slot", 4);
+
+        Assert.Equal(4, Store.GetInt("slot"));
+        Assert.Equal("", Store.GetString("slot"));
+    }
+
+    [Fact]
+    public void Deleting_removes_only_that_key()
+    {
+        Store.SetInt("a", 1);
+        Store.SetString("b", "two");
+
+        Store.DeleteKey("a");
+        Store.DeleteKey("never-set");
+
+        Assert.False(Store.HasKey("a"));
+        Assert.Equal(9, Store.GetInt("a", 9));
+        Assert.Equal("two", Store.GetString("b"));
+    }
+}

@@ -1,0 +1,127 @@
+using Microsoft.Data.Sqlite;
+using TileDuel.Engine.Logging;
+using TileDuel.Engine.Storage;
+
+namespace TileDuel.Engine.Tests.Storage;
+
+public sealed class SqliteStoreFileTests : IDisposable
+{
+    private static readonly DateTime Now = new(2025, 1, 2, 3, 4, 5, DateTimeKind.Utc);
+    private const string MovedName = "game.db.corrupt-20250102030405";
+
+    private readonly TempFolder folder = new();
+    private readonly MemoryLogSink log = new();
+
+    public void Dispose() => folder.Dispose();
+
+    public static TheoryData<string, Func<TempFolder, byte[]>> BadFiles => new()
+    {
+        { "garbage bytes", _ => [.. Enumerable.Range(0, 5000).Select(i => (byte)(i * 37 % 251))] },
+        { "text file", _ => "these are my notes, not a database\n"u8.ToArray() },
+        { "truncated database", TruncatedDatabase },
+    };
+
+    [Fact]
+    public void The_table_holds_integers_as_integer_and_strings_as_text()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("coins", 250);
+            store.SetString("name", "250");
+        }
+
+        var rows = RawSqlite.Query(folder.File("game.db"), "SELECT key, typeof(value), value FROM store ORDER BY key");
+        Assert.Equal([["coins", "integer", 250L], ["name", "text", "250"]], rows);
+        var schema = RawSqlite.Query(folder.File("game.db"), "SELECT sql FROM sqlite_master WHERE type = 'table'");
+        Assert.Equal([["CREATE TABLE store(key TEXT PRIMARY KEY, value ANY) STRICT"]], schema);
+    }
+
+    [Fact]
+    public void A_second_store_on_the_folder_reads_what_the_first_wrote_while_it_is_still_open()
+    {
+        using var first = Open();
+        first.SetInt("level", 17);
+        first.SetString("skin", "jade");
+
+        using var second = Open();
+
+        Assert.Equal(17, second.GetInt("level"));
+        Assert.Equal("jade", second.GetString("skin"));
+        Assert.Empty(log.Entries);
+        Assert.Equal(["game.db"], FileNames());
+    }
+
+    [Theory]
+    [MemberData(nameof(BadFiles))]
+    public void A_bad_file_is_moved_aside_and_a_fresh_store_starts(string kind, Func<TempFolder, byte[]> makeBytes)
+    {
+        var bytes = makeBytes(folder);
+        File.WriteAllBytes(folder.File("game.db"), bytes);
+
+        using (var store = Open())
+        {
+            Assert.False(store.HasKey("level"), kind);
+            store.SetInt("level", 1);
+        }
+
+        Assert.Equal(bytes, File.ReadAllBytes(folder.File(MovedName)));
+        var entry = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, entry.Level);
+        Assert.Contains("game.db is not a valid database", entry.Message);
+        Assert.Contains(MovedName, entry.Message);
+        Assert.Single(RawSqlite.Query(folder.File("game.db"), "SELECT value FROM store WHERE key = 'level'"));
+    }
+
+    [Fact]
+    public void A_taken_name_gets_a_suffix_and_nothing_is_overwritten()
+    {
+        File.WriteAllText(folder.File(MovedName), "set aside earlier");
+        File.WriteAllText(folder.File(MovedName + "-2-journal"), "journal of another one");
+        File.WriteAllText(folder.File("game.db"), "garbage garbage garbage garbage garbage");
+
+        Open().Dispose();
+
+        Assert.Equal("set aside earlier", File.ReadAllText(folder.File(MovedName)));
+        Assert.Equal("journal of another one", File.ReadAllText(folder.File(MovedName + "-2-journal")));
+        Assert.Equal("garbage garbage garbage garbage garbage", File.ReadAllText(folder.File(MovedName + "-3")));
+        Assert.Contains(MovedName + "-3", Assert.Single(log.Entries).Message);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_hold_the_file_fails_without_touching_anything()
+    {
+        var blocker = folder.File("blocker");
+        File.WriteAllText(blocker, "a regular file");
+        Directory.CreateDirectory(folder.File("game.db"));
+
+        Assert.Throws<SqliteException>(() => SqliteKeyValueStore.Open(Path.Combine(blocker, "sub"), log, () => Now));
+        Assert.Throws<SqliteException>(() => Open());
+
+        Assert.Equal("a regular file", File.ReadAllText(blocker));
+        Assert.True(Directory.Exists(folder.File("game.db")));
+        Assert.Empty(log.Entries);
+        Assert.Equal(["blocker", "game.db"], FileNames());
+    }
+
+    private static byte[] TruncatedDatabase(TempFolder scratch)
+    {
+        var path = scratch.File("whole.db");
+        using (var store = SqliteKeyValueStore.Open(scratch.Path, new MemoryLogSink()))
+        {
+            for (var i = 0; i < 300; i++)
+            {
+                store.SetString($"key{i}", new string((char)('a' + (i % 26)), 200));
+            }
+        }
+
+        File.Move(scratch.File("game.db"), path);
+        var whole = File.ReadAllBytes(path);
+        File.Delete(path);
+        return whole[..(whole.Length / 2)];
+    }
+
+    private SqliteKeyValueStore Open() => SqliteKeyValueStore.Open(folder.Path, log, () => Now);
+
+    private string[] FileNames() =>
+        [.. Directory.EnumerateFileSystemEntries(folder.Path).Select(p => Path.GetFileName(p)!).Order(StringComparer.Ordinal)];
+}
