@@ -1,4 +1,5 @@
 using System.Globalization;
+using TileDuel.Foundation;
 
 namespace TileDuel.Desktop;
 

@@ -1,14 +1,48 @@
 using TileDuel.Engine.Logging;
+using TileDuel.Engine.Platform;
+using TileDuel.Engine.Raylib;
+using TileDuel.Engine.Raylib.Audio;
+using TileDuel.Engine.Scene;
 using TileDuel.Engine.Storage;
+using TileDuel.Engine.Timing;
+using TileDuel.Foundation;
 
 namespace TileDuel.Desktop;
 
-/// <summary>Starts the game with the parsed options and the open store; returns the process exit code.</summary>
+/// <summary>Starts the game in a window with the parsed options and the open store; returns the process exit code.</summary>
 internal sealed class GameLauncher
 {
     public int Run(Options options, IKeyValueStore store)
     {
         EngineLog.Info("TileDuel starting");
-        return ExitCodes.Ok;
+        using var audio = new RaylibAudioDevice();
+        var world = new World(new WorldServices
+        {
+            Store = store,
+            Clock = new SystemClock(),
+            Random = new EngineRandom(options.Seed),
+            Audio = audio,
+            Platform = new DesktopPlatform(),
+            Screen = new Screen(540, 1170),
+        });
+
+        GameApp.Install(world, ToGameOptions(options));
+        var host = new WindowHost(world, new WindowOptions
+        {
+            WindowSize = options.Window is { } w ? new Engine.Raylib.WindowSize(w.Width, w.Height) : null,
+            MaxFrames = options.Frames,
+            ScreenshotPath = options.Screenshot,
+        });
+        return host.Run() == 0 ? ExitCodes.Ok : ExitCodes.Failure;
     }
+
+    private static GameOptions ToGameOptions(Options options) => new()
+    {
+        DataDirectory = options.DataDir,
+        Seed = options.Seed,
+        Developer = options.Dev,
+        Autoplay = options.Autoplay,
+        AdsMode = options.Ads,
+        ExitAfterLevels = options.ExitAfterLevels,
+    };
 }

@@ -1,3 +1,5 @@
+using TileDuel.Foundation;
+
 namespace TileDuel.Desktop;
 
 /// <summary>What the command line asked for. Absent options are null (or false, or the default mode).</summary>

@@ -46,6 +46,9 @@ public sealed class WindowHost
     /// <summary>The fonts while the window is open.</summary>
     internal FontLibrary? Fonts { get; private set; }
 
+    /// <summary>Asks the open window for a new size, as a player dragging its border would.</summary>
+    internal static void RequestWindowSize(int width, int height) => RL.SetWindowSize(width, height);
+
     /// <summary>Runs until the window closes, the game quits or the frame limit; 0 on success, 1 when it failed (see <see cref="Failure"/>).</summary>
     public int Run()
     {

@@ -1,3 +1,5 @@
+using TileDuel.Foundation;
+
 namespace TileDuel.Desktop.Tests;
 
 public sealed class CommandLineParserTests

@@ -28,6 +28,21 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     /// <summary>False when there is no sound device; every clip is then silent.</summary>
     public bool IsReady { get; private set; }
 
+    /// <summary>Clips loaded and ready to play.</summary>
+    internal int LoadedClips
+    {
+        get
+        {
+            var count = 0;
+            foreach (var pool in pools.Values)
+            {
+                count += pool == null ? 0 : 1;
+            }
+
+            return count;
+        }
+    }
+
     public void PlayOneShot(AudioClip clip, float volume)
     {
         if (!IsReady || volume <= 0f)

@@ -16,6 +16,7 @@ public static class DemoScene
     public const string Name = "Demo";
     public const string DeskName = "Desk";
     public const string TitleName = "Title";
+    public const int TileCount = 7;
     public const string Welcome = "欢迎来到牌桌对决";
 
     /// <summary>A tile's footprint and thickness in world units.</summary>
@@ -30,7 +31,7 @@ public static class DemoScene
         var camera = world.CreateObject("Main Camera").AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.Background = Color.FromHex("#18324A");
-        camera.Transform.Position = new Vector3(0, 9f, -7.5f);
+        camera.Transform.Position = new Vector3(0, 10f, -8f);
         camera.Transform.LookAt(new Vector3(0, 0, 1.2f));
 
         var desk = world.CreateObject(DeskName).AddComponent<MeshRenderer>();
@@ -40,11 +41,14 @@ public static class DemoScene
         desk.CastsShadow = false;
         desk.Material = new Material("Desk") { Color = DeskColor };
 
-        for (var i = 0; i < 7; i++)
+        // Two rows with the desk free between them, where the camera looks.
+        for (var i = 0; i < TileCount; i++)
         {
-            var column = i % 4;
-            var row = i / 4;
-            var position = new Vector3((column - 1.5f) * 1.25f + row * 0.6f, 0, row * 1.7f);
+            var row = i < 4 ? 0 : 1;
+            var column = row == 0 ? i : i - 4;
+            var position = row == 0
+                ? new Vector3((column - 1.5f) * 1.14f, 0, -0.6f)
+                : new Vector3((column - 1f) * 1.3f, 0, 3.0f);
             Tile(world, $"Tile {i + 1}", position, i, i == 5 ? 14f : 0f);
         }
 
@@ -92,7 +96,11 @@ public static class DemoScene
         root.RectTransform!.Stretch();
 
         var banner = world.CreateUIObject("Banner", root.Transform);
-        banner.RectTransform!.Place(new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(960, 200), new Vector2(0.5f, 0.5f));
+        var bannerRect = banner.RectTransform!;
+        bannerRect.AnchorMin = new Vector2(0f, 1f);
+        bannerRect.AnchorMax = new Vector2(1f, 1f);
+        bannerRect.AnchoredPosition = new Vector2(0, -150);
+        bannerRect.SizeDelta = new Vector2(-60, 200);
         banner.AddComponent<Image>().Color = new Color(0.05f, 0.1f, 0.16f, 0.55f);
 
         var title = world.CreateUIObject(TitleName, banner.Transform);
@@ -105,7 +113,11 @@ public static class DemoScene
         text.Outline = Color.FromHex("#5A3300");
 
         var hint = world.CreateUIObject("Hint", root.Transform);
-        hint.RectTransform!.Place(new Vector2(0.5f, 0f), new Vector2(0, 140), new Vector2(1000, 120), new Vector2(0.5f, 0.5f));
+        var hintRect = hint.RectTransform!;
+        hintRect.AnchorMin = new Vector2(0f, 0f);
+        hintRect.AnchorMax = new Vector2(1f, 0f);
+        hintRect.AnchoredPosition = new Vector2(0, 150);
+        hintRect.SizeDelta = new Vector2(-80, 140);
         var hintText = hint.AddComponent<Text>();
         hintText.Content = "点击牌把它推进你的列 Tap a tile to push it";
         hintText.FontSize = 48f;

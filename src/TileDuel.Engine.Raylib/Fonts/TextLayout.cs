@@ -60,7 +60,8 @@ internal sealed class TextLayout
                 lastBreak = i;
             }
 
-            if (width + advances[i] > maxWidth + 1e-3f && i > lineStart)
+            // Spaces may hang past the edge: they are trimmed from the line's end.
+            if (width + advances[i] > maxWidth + 1e-3f && i > lineStart && codepoints[i] != ' ')
             {
                 var at = lastBreak > lineStart ? lastBreak : i;
                 Emit(lineStart, at);

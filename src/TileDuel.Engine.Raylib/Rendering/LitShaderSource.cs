@@ -50,8 +50,10 @@ internal static class LitShaderSource
             float sky = 0.5 + 0.5 * n.y;
             float light = mix(0.30, 0.42, sky) + 0.62 * diffuse;
             vec3 halfway = normalize(toView - lightDirection);
-            float glaze = pow(max(dot(n, halfway), 0.0), 40.0) * 0.14;
-            finalColor = vec4(albedo.rgb * light + vec3(glaze), albedo.a);
+            float glaze = pow(max(dot(n, halfway), 0.0), 32.0) * 0.10;
+            // A half-step of noise hides the banding of slow gradients across the wide desk.
+            float noise = fract(52.9829189 * fract(dot(gl_FragCoord.xy, vec2(0.06711056, 0.00583715)))) - 0.5;
+            finalColor = vec4(albedo.rgb * light + vec3(glaze) + vec3(noise / 255.0), albedo.a);
         }
         """;
 }

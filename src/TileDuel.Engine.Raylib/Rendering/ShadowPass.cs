@@ -53,7 +53,7 @@ internal sealed unsafe class ShadowPass : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableFramebuffer();
-        Rlgl.Viewport(0, 0, Rlgl.GetFramebufferWidth(), Rlgl.GetFramebufferHeight());
+        Rlgl.Viewport(0, 0, RL.GetRenderWidth(), RL.GetRenderHeight());
 
         // Lay the mask over the whole screen as black at its alpha.
         Rlgl.SetMatrixProjection(Matrix4x4.Identity);

@@ -1,0 +1,79 @@
+using System.Numerics;
+using TileDuel.Engine.Raylib.Rendering;
+
+namespace TileDuel.Engine.Tests.Window;
+
+public sealed class MeshGeometryTests
+{
+    public static TheoryData<string> Shapes => new() { "box", "quad", "cylinder", "rounded tile", "rounded slab", "rounded cube" };
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Shapes_fill_their_size_with_outward_unit_normals(string shape)
+    {
+        var (mesh, size) = Make(shape);
+
+        var min = mesh.Positions.Aggregate(new Vector3(float.MaxValue), Vector3.Min);
+        var max = mesh.Positions.Aggregate(new Vector3(float.MinValue), Vector3.Max);
+        AssertNear(-size / 2f, min);
+        AssertNear(size / 2f, max);
+        for (var i = 0; i < mesh.VertexCount; i++)
+        {
+            Assert.Equal(1f, mesh.Normals[i].Length(), 3);
+            Assert.True(Vector3.Dot(mesh.Normals[i], mesh.Positions[i]) >= -1e-4f, $"Normal {i} of the {shape} points inwards.");
+            Assert.InRange(mesh.TexCoords[i].X, 0f, 1f);
+            Assert.InRange(mesh.TexCoords[i].Y, 0f, 1f);
+        }
+
+        Assert.Equal(0, mesh.Indices.Count % 3);
+        Assert.All(mesh.Indices, index => Assert.InRange(index, 0, mesh.VertexCount - 1));
+    }
+
+    [Theory]
+    [InlineData(1f, 0.3f, 1.3f)]
+    [InlineData(2f, 0.2f, 0.5f)]
+    public void A_rounded_box_keeps_a_flat_top_and_rounds_its_corners(float x, float y, float z)
+    {
+        var size = new Vector3(x, y, z);
+        var radii = MeshGeometry.SoftRadii(size);
+        var mesh = MeshGeometry.RoundedBox(size, radii);
+
+        // No vertex stands at the sharp corner of the box: the corners are cut round.
+        Assert.DoesNotContain(mesh.Positions, p => MathF.Abs(p.X) > x / 2f - 1e-3f && MathF.Abs(p.Z) > z / 2f - 1e-3f);
+
+        // The whole top, minus the rims, faces straight up.
+        var top = mesh.Positions.Select((p, i) => (p, n: mesh.Normals[i])).Where(v => v.p.Y > y / 2f - 1e-4f).ToList();
+        Assert.NotEmpty(top);
+        Assert.All(top, v => Assert.Equal(1f, v.n.Y, 3));
+        Assert.Contains(top, v => MathF.Abs(v.p.X - (x / 2f - radii.X)) < 1e-4f && MathF.Abs(v.p.Z - (z / 2f - radii.Z)) < 1e-4f);
+    }
+
+    [Fact]
+    public void Pictures_on_upward_faces_read_upright_from_the_near_side()
+    {
+        var quad = MeshGeometry.Quad();
+        var farLeft = quad.Positions.Select((p, i) => (p, uv: quad.TexCoords[i])).Single(v => v.p.X < 0 && v.p.Z > 0);
+
+        // The picture's top-left corner is at the far left: +z is "up" in the picture.
+        Assert.Equal(Vector2.Zero, farLeft.uv);
+    }
+
+    private static (MeshData Mesh, Vector3 Size) Make(string shape) => shape switch
+    {
+        "box" => (MeshGeometry.Box(), Vector3.One),
+        "quad" => (MeshGeometry.Quad(), new Vector3(1, 0, 1)),
+        "cylinder" => (MeshGeometry.Cylinder(), Vector3.One),
+        "rounded tile" => Rounded(new Vector3(1f, 0.3f, 1.3f)),
+        "rounded slab" => Rounded(new Vector3(4f, 0.1f, 2f)),
+        _ => Rounded(Vector3.One),
+    };
+
+    private static (MeshData, Vector3) Rounded(Vector3 size) => (MeshGeometry.RoundedBox(size, MeshGeometry.SoftRadii(size)), size);
+
+    private static void AssertNear(Vector3 expected, Vector3 actual)
+    {
+        Assert.Equal(expected.X, actual.X, 3);
+        Assert.Equal(expected.Y, actual.Y, 3);
+        Assert.Equal(expected.Z, actual.Z, 3);
+    }
+}

@@ -1,0 +1,98 @@
+using TileDuel.Engine.Raylib;
+using TileDuel.Engine.Raylib.Demo;
+using TileDuel.Engine.Scene;
+
+namespace TileDuel.Engine.Tests.Window;
+
+/// <summary>The host's loop: frame limits, quitting, resizing, screenshots, and no display.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowHostTests
+{
+    [WindowFact]
+    public void Quitting_ends_the_run_at_once_and_the_screenshot_folder_is_made()
+    {
+        var world = WindowWorlds.Demo(300, 650);
+        world.Build(() => world.CreateObject("Quitter").AddComponent<QuitAfter>().Frames = 3);
+        var folder = RepositoryPaths.Artifact(Path.Combine("window-nested", Guid.NewGuid().ToString("N")));
+        var path = Path.Combine(folder, "quit.png");
+        var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(300, 650), MaxFrames = 500, ScreenshotPath = path });
+
+        Assert.Equal(0, host.Run());
+
+        Assert.Equal(3, host.FramesRun);
+        Assert.Equal(3, world.Time.FrameCount);
+        Assert.Equal((300, 650), (PngImage.Load(path).Width, PngImage.Load(path).Height));
+        Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true);
+    }
+
+    [WindowFact]
+    public void A_resized_window_resizes_the_screen_and_the_canvas_refits()
+    {
+        var world = WindowWorlds.Demo(360, 780);
+        var path = RepositoryPaths.Artifact("window-resized.png");
+        var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(360, 780), MaxFrames = 12, ScreenshotPath = path })
+        {
+            AfterFrame = h =>
+            {
+                if (h.FramesRun == 2)
+                {
+                    WindowHost.RequestWindowSize(300, 700);
+                }
+            },
+        };
+
+        Assert.Equal(0, host.Run());
+
+        Assert.Equal((300, 700), (world.Screen.Width, world.Screen.Height));
+        DemoWindowTests.VerifyFrame(world, PngImage.Load(path));
+        var title = world.Find(DemoScene.TitleName)!.RectTransform!;
+        Assert.Equal(150f, title.ScreenCenter.X, 0.5f);
+        Assert.True(Pixels.ScreenPoint(title, 1, 1).X <= 300.5f, "The title no longer fits the narrower window.");
+    }
+
+    [Fact]
+    public void Without_a_display_the_run_fails_with_a_clear_message()
+    {
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        try
+        {
+            var host = new WindowHost(WindowWorlds.Demo(300, 650), new WindowOptions { MaxFrames = 1 });
+            var code = OperatingSystem.IsLinux() ? host.Run() : 1;
+
+            Assert.Equal(1, code);
+            if (OperatingSystem.IsLinux())
+            {
+                Assert.Contains("no display", host.Failure, StringComparison.OrdinalIgnoreCase);
+            }
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", display);
+            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-5)]
+    public void A_frame_limit_below_one_is_refused(int frames)
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => new WindowHost(WindowWorlds.Empty(100, 200), new WindowOptions { MaxFrames = frames }));
+    }
+
+    private sealed class QuitAfter : Component
+    {
+        public int Frames { get; set; }
+
+        protected internal override void Update()
+        {
+            if (World.Time.FrameCount >= Frames)
+            {
+                World.RequestQuit();
+            }
+        }
+    }
+}
