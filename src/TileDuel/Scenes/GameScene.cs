@@ -70,7 +70,7 @@ public static class GameScene
         controller.NeedInitDesk = true;
         controller.AutoInitCamera = true;
         controller.DeskColors = DeskColors.ToList();
-        controller.FieldOfViewForRegularLevels = new Vector2(44f, 60f);
+        controller.FieldOfViewForRegularLevels = new Vector2(38f, 60f);
         controller.FieldOfViewForSortColorsLevels = new Vector2(40f, 56f);
         controller.ChallengeDeskColor = Color.FromHex("#4E7A8C");
         controller.DeveloperControls = options.Developer;
