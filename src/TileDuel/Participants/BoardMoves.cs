@@ -24,23 +24,21 @@ public static class BoardMoves
         }
 
         var index = board.GetTouchTilesIndex(touchedTile);
-        return index >= 0 && PushTile(board, index, tile, onPushFinish);
+        return index >= 0 && IsStuck(board, tile) && PushWithoutRule(board, index, tile, onPushFinish);
     }
 
     /// <summary>Starts a push into column <paramref name="index"/>: by the board's rule, or by the way out when stuck.</summary>
-    public static bool PushTile(Player board, int index, Tile tile, Action<Tile> onPushFinish)
-    {
-        if (board.PushTile(index, tile, onPushFinish))
-        {
-            return true;
-        }
+    public static bool PushTile(Player board, int index, Tile tile, Action<Tile> onPushFinish) =>
+        board.PushTile(index, tile, onPushFinish) || (IsStuck(board, tile) && PushWithoutRule(board, index, tile, onPushFinish));
 
-        if (!IsStuck(board, tile) || board.IsFinishedTiles(board.CurrentTiles[index]))
+    /// <summary>The board's push without its rule check; a complete column still takes nothing.</summary>
+    private static bool PushWithoutRule(Player board, int index, Tile tile, Action<Tile> onPushFinish)
+    {
+        if (board.IsFinishedTiles(board.CurrentTiles[index]))
         {
             return false;
         }
 
-        // The board's push, without its rule check.
         board.PushCount++;
         board.BePushedTilesIndex = index;
         board.TheTileBePushed = tile;

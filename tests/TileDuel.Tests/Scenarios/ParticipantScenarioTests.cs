@@ -1,0 +1,97 @@
+using TileDuel.Board;
+using TileDuel.Foundation;
+using TileDuel.Participants;
+
+namespace TileDuel.Tests.Scenarios;
+
+public class ParticipantScenarioTests
+{
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    public void PushTipsShowAtOnceOnTheFirstTwoLevelsAndOtherwiseAfterFiveIdleSeconds(int level, bool atOnce)
+    {
+        using var duel = new Duel(level, options: new GameOptions { AdsMode = AdsMode.Off });
+        duel.TapToStart();
+        duel.WaitForHumanTurn();
+
+        Assert.Equal(atOnce, duel.Human.ShowedPushTips);
+        duel.Host.RunFor(4.5f);
+        Assert.Equal(atOnce, duel.Human.ShowedPushTips);
+        duel.Host.RunFor(0.6f);
+        Assert.True(duel.Human.ShowedPushTips);
+        var shown = duel.Human.PushTips.Select(t => t.ActiveSelf).ToList();
+        var allowed = BoardMoves.AllowedColumns(duel.Human, duel.Me.CurrentTile!);
+        Assert.Equal(Enumerable.Range(0, shown.Count).Select(allowed.Contains), shown);
+    }
+
+    [Fact]
+    public void ARefusedTapShakesTheCentreTileAndTouchesOffTurnAreNotRead()
+    {
+        using var duel = new Duel(level: 3, seed: 4, options: new GameOptions { AdsMode = AdsMode.Off });
+        duel.TapToStart();
+        duel.WaitForHumanTurn();
+        var me = duel.Human;
+
+        // The centre shows picture 1 and column 1 shows it on top: column 0 refuses it.
+        Duel.Set(me.CurrentTiles[1][0], me.FlagId, 1, up: true);
+        Duel.Set(duel.Centre, me.FlagId, 1, up: true);
+        var count = duel.Controller.TotalPushCount;
+        duel.TapColumn(0);
+        duel.Host.RunFor(1f);
+        Assert.Equal(count, duel.Controller.TotalPushCount);
+        Assert.Contains(Tile.ShakeTrigger, duel.Centre.AnimatorRef!.TriggerLog);
+        Assert.True(duel.Me.AcceptInput);
+
+        // Any tile of the bound column takes it.
+        var centre = duel.Centre;
+        duel.TapColumn(1, row: 2);
+        duel.WaitForCount(count + 1);
+        Assert.Same(centre, me.CurrentTiles[1][0]);
+
+        duel.WaitForOpponentTurn();
+        var pushes = me.PushCount;
+        duel.TapColumn(0);
+        duel.TapColumn(1);
+        Assert.Equal(pushes, me.PushCount);
+    }
+
+    [Fact]
+    public void TheOpponentAlwaysTakesTheColumnThatShowsTheCentreTilesPicture()
+    {
+        using var duel = new Duel(level: 4, seed: 12, options: new GameOptions { AdsMode = AdsMode.Off });
+        duel.TapToStart();
+        duel.WaitForOpponentTurn();
+        var ai = duel.Opponent;
+        Duel.Set(ai.CurrentTiles[3][0], ai.FlagId, 4, up: true);
+        Duel.Set(duel.Centre, ai.FlagId, 4, up: true);
+        var pushed = duel.Centre;
+        var count = duel.Controller.TotalPushCount;
+
+        // It thinks for half a second, then its hand shows the move.
+        duel.Host.RunFor(0.45f);
+        Assert.Equal(0, ai.PushCount - PushesBefore(duel));
+        duel.WaitForCount(count + 1);
+
+        Assert.Same(pushed, ai.CurrentTiles[3][0]);
+        Assert.True(duel.AI.Finger!.Object.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheAngryFaceShowsForFourAndAHalfSeconds()
+    {
+        using var duel = new Duel(level: 5, options: new GameOptions { AdsMode = AdsMode.Off });
+        duel.TapToStart();
+        var emoji = duel.Controller.AIEmojiControllerRef!;
+        emoji.ShowEmoji(emoji.AngryEmoji);
+
+        Assert.True(emoji.EmojiImage!.Object.ActiveSelf);
+        duel.Host.RunFor(4.4f);
+        Assert.True(emoji.EmojiImage.Object.ActiveSelf);
+        duel.Host.RunFor(0.2f);
+        Assert.False(emoji.EmojiImage.Object.ActiveSelf);
+    }
+
+    private static int PushesBefore(Duel duel) =>
+        duel.Events.Count(e => e.Name == MessageSystemEvents.Game.OnPushTile && e.Msg!.GetParam<Player>() == duel.Opponent);
+}
