@@ -108,6 +108,33 @@ public class PowerUpEffectScenarioTests
     }
 
     [Fact]
+    public void TurnOverWithTooFewFaceDownCopiesStillCompletesTheColumnAndTheMatchGoesOn()
+    {
+        using var duel = new Duel(level: 5, seed: 3, options: new GameOptions { AdsMode = AdsMode.Off });
+        duel.TapToStart();
+        duel.WaitForHumanTurn();
+        var me = duel.Human;
+
+        // Column 2 is the only one with face-down tiles: every other tile of the desk lies face up,
+        // so there are no face-down copies to trade its foreign tiles with.
+        foreach (var (column, index) in me.CurrentTiles.Concat(duel.Opponent.CurrentTiles).Select((c, i) => (c, i)))
+        {
+            foreach (var tile in column.Where(t => t.TowardUp == (index == 2)))
+            {
+                tile.Rotate(false);
+            }
+        }
+
+        duel.TapButton("TurnOverColumnButton");
+
+        Assert.True(me.IsFinishedTiles(me.CurrentTiles[2]), duel.Describe(me));
+        Assert.Single(me.FinishedTextureIds);
+        var count = duel.Controller.TotalPushCount;
+        Assert.True(duel.RunUntil(() => duel.Controller.TotalPushCount > count || duel.Me.AcceptInput, 10f), duel.State());
+        Assert.Equal(GameStatus.Playing, duel.Controller.CurrentGameStatus);
+    }
+
+    [Fact]
     public void FlipTilesTurnsTheOpponentFaceDownSwapsItsBlankWithTheCentreAndShuffles()
     {
         using var duel = new Duel(level: 10, seed: 5, options: new GameOptions { AdsMode = AdsMode.Off });

@@ -1,0 +1,42 @@
+using TileDuel.Foundation;
+using TileDuel.Match;
+using TileDuel.Progression;
+using TileDuel.Tests.Support;
+
+namespace TileDuel.Tests.Scenarios;
+
+public class AutoplayScenarioTests
+{
+    [Fact]
+    public void TheGamePlaysItselfThroughLevelsAndAdvertsAndQuitsAfterTheGivenNumberOfResults()
+    {
+        using var game = new GameTestHost(options: new GameOptions { Autoplay = true, ExitAfterLevels = 3, Seed = 7 });
+
+        Assert.True(game.Host.RunUntil(() => game.World.QuitRequested, 900f), "the run did not end by itself");
+
+        var events = game.ReadAnalytics().Select(FirstLevelScenarioTests.AnalyticsLine).ToList();
+        var starts = events.Count(e => e.StartsWith("mission_started", StringComparison.Ordinal));
+        var wins = events.Count(e => e.StartsWith("mission_completed", StringComparison.Ordinal));
+        var losses = events.Count(e => e.StartsWith("mission_failed", StringComparison.Ordinal));
+        Assert.Equal(3, starts);
+        Assert.Equal(3, wins + losses);
+        Assert.Equal(1 + wins, GameDataManager.Instance.GetIntValue(DataKey.NextLevel));
+        Assert.Equal(3, Assert.Single(game.World.FindAll<AutoplayDirector>()).Results);
+
+        // Levels after the first show adverts between turns; the director closed them.
+        Assert.Contains(game.Log.Entries, e => e.Message == "GameAdsManager:ShowIAD PushedTile");
+        Assert.Equal(1f, game.World.Time.TimeScale);
+    }
+
+    [Fact]
+    public void WithoutAutoplayNothingPlaysForThePlayer()
+    {
+        using var game = new GameTestHost(options: new GameOptions { ExitAfterLevels = 1 });
+        game.RunUntilGameLoaded();
+
+        game.Host.RunFor(20f);
+
+        Assert.False(game.World.QuitRequested);
+        Assert.False(Assert.Single(game.World.FindAll<GameController>()).MatchStarted);
+    }
+}
