@@ -20,13 +20,16 @@ public sealed class Duel : IDisposable
 
     private readonly List<(string Name, double Time, EventMessage? Msg)> events = new();
 
-    public Duel(int level = 1, int seed = 7, Action<IKeyValueStore>? prepare = null, GameOptions? options = null, IKeyValueStore? store = null)
+    public Duel(int level = 1, int seed = 7, Action<IKeyValueStore>? prepare = null, GameOptions? options = null, IKeyValueStore? store = null, Action<GameSceneData>? prepareScene = null)
     {
         var data = store ?? new MemoryKeyValueStore();
         data.SetInt(DataKey.NextLevel, level);
         prepare?.Invoke(data);
         RandomList.Seed(seed);
         Game = new GameTestHost(data, options: (options ?? new GameOptions()) with { Seed = seed }, seed: seed);
+
+        // The carried data starts fresh with the run; what a test carries in is set before the first load.
+        prepareScene?.Invoke(GameSceneData.Instance);
         Game.RunUntilGameLoaded();
         Game.Host.StepFrames(2);
         Listen();
@@ -57,13 +60,13 @@ public sealed class Duel : IDisposable
 
     public int Int(string key) => GameDataManager.Instance.GetIntValue(key);
 
-    /// <summary>Names of the columns' identities, near end first: "H1" the human's picture 1, "A0" the opponent's, "B" blank; lower case face down.</summary>
+    /// <summary>Names of the columns' identities, near end first: "H1" the human's picture 1, "A0" the opponent's, "B" blank, "C2" colour 2; lower case face down.</summary>
     public string Describe(Player board) =>
         string.Join(" | ", board.CurrentTiles.Select(c => string.Join(",", c.Select(Name))));
 
     public string Name(Tile t)
     {
-        var text = t.FlagId == 0 ? "B" : (t.FlagId == Human.FlagId ? "H" : "A") + t.TextureId;
+        var text = t.FlagId == 0 ? (t.TextureId == 0 ? "B" : "C" + t.TextureId) : (t.FlagId == Human.FlagId ? "H" : "A") + t.TextureId;
         return t.TowardUp ? text : text.ToLowerInvariant();
     }
 

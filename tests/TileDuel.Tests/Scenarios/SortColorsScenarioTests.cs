@@ -1,0 +1,38 @@
+using TileDuel.Foundation;
+using TileDuel.Progression;
+
+namespace TileDuel.Tests.Scenarios;
+
+public class SortColorsScenarioTests
+{
+    [Fact]
+    public void TheFirstSortColoursLevelIsPlayedAloneToTheWin()
+    {
+        using var duel = new Duel(level: 1, options: new GameOptions { AdsMode = AdsMode.Off }, prepareScene: data => data.CurrentLevelType = LevelType.SortColors);
+
+        Assert.Equal("C1,C1,C2 | C2,C2,C1", duel.Describe(duel.Human));
+        Assert.False(duel.Opponent.Object.ActiveSelf);
+        Assert.False(duel.Controller.Arrow!.ActiveSelf);
+        Assert.True(duel.Controller.ChallengeDialog!.ActiveSelf);
+
+        EventManager.Instance.Notify(MessageSystemEvents.Game.TapToStart);
+        Assert.True(duel.Me.AcceptInput);
+        Assert.Equal("彩色和空白方块可以插入到任意一列中。", duel.Controller.GuideText!.Content);
+
+        foreach (var column in new[] { 0, 1, 0, 0, 0 })
+        {
+            duel.WaitForHumanTurn();
+            var count = duel.Controller.TotalPushCount;
+            duel.TapColumn(column);
+            duel.WaitForCount(count + 1);
+        }
+
+        Assert.Equal("C1,C1,C1 | C2,C2,C2", duel.Describe(duel.Human));
+        Assert.True(duel.RunUntil(() => duel.Controller.CurrentGameStatus != GameStatus.Playing, 2f));
+        Assert.Equal(GameStatus.Win, duel.Controller.CurrentGameStatus);
+        Assert.Equal(2, duel.Int(DataKey.NextSortColorsLevel));
+        Assert.Equal(1, duel.Int(DataKey.NextLevel));
+        var events = duel.Game.ReadAnalytics().Select(FirstLevelScenarioTests.AnalyticsLine).ToList();
+        Assert.Equal(new[] { "bonusLevelStarted 1,1,", "bonusLevelCompleted 1,1," }, events);
+    }
+}
