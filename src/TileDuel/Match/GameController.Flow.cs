@@ -121,6 +121,7 @@ public partial class GameController
 
     public void OnPlayerFinish(EventMessage? msg) => Winner = msg?.GetParam<Player>();
 
+    /// <summary>The controller sets its own status where it decides it; the announcement changes nothing here.</summary>
     public void ChangeGameStatus(EventMessage? msg) => _ = msg?.GetParam<GameStatus>();
 
     public void DecideNextPlayer()
