@@ -23,7 +23,7 @@ public sealed class DemoWindowTests
         var missingGlyphs = new List<char>();
         var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(Width, Height), MaxFrames = 5, ScreenshotPath = path })
         {
-            AfterFrame = h => missingGlyphs.AddRange(DemoScene.Welcome.Where(c => !h.Fonts!.For(bold: true)!.TryGetGlyph(c, out _))),
+            AfterFrame = h => missingGlyphs.AddRange(DemoScene.Welcome.Where(c => !h.Fonts!.For(bold: true, h.Fonts.BaseSize)!.TryGetGlyph(c, out _))),
         };
 
         Assert.Equal(0, host.Run());
