@@ -87,11 +87,10 @@ public sealed class WindowHost
 
     private void Open()
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        var problem = DisplayProbe.Problem();
+        if (problem != null)
         {
-            throw new WindowHostException("Cannot open a window: there is no display (DISPLAY is not set). Run under a desktop session or xvfb-run.");
+            throw new WindowHostException(problem);
         }
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);

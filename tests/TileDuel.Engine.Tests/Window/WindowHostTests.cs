@@ -50,28 +50,29 @@ public sealed class WindowHostTests
         Assert.True(Pixels.ScreenPoint(title, 1, 1).X <= 300.5f, "The title no longer fits the narrower window.");
     }
 
-    [Fact]
-    public void Without_a_display_the_run_fails_with_a_clear_message()
+    [Theory]
+    [InlineData(null, "no display")]
+    [InlineData(":97", "does not answer")]
+    public void Without_a_working_display_the_run_fails_with_a_clear_message(string? display, string message)
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", null);
-        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var saved = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", display);
         try
         {
             var host = new WindowHost(WindowWorlds.Demo(300, 650), new WindowOptions { MaxFrames = 1 });
-            var code = OperatingSystem.IsLinux() ? host.Run() : 1;
 
-            Assert.Equal(1, code);
-            if (OperatingSystem.IsLinux())
-            {
-                Assert.Contains("no display", host.Failure, StringComparison.OrdinalIgnoreCase);
-            }
+            Assert.Equal(1, host.Run());
+            Assert.Contains(message, host.Failure, StringComparison.OrdinalIgnoreCase);
+            Assert.Equal(0, host.FramesRun);
         }
         finally
         {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+            Environment.SetEnvironmentVariable("DISPLAY", saved);
         }
     }
 
