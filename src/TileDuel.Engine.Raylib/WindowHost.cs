@@ -68,7 +68,11 @@ public sealed class WindowHost
 
     private void RunWindow()
     {
-        Open();
+        using (DisplayProbe.Open(out var problem) ?? throw new WindowHostException(problem!))
+        {
+            Open();
+        }
+
         try
         {
             using var textures = new TextureCache();
@@ -87,12 +91,6 @@ public sealed class WindowHost
 
     private void Open()
     {
-        var problem = DisplayProbe.Problem();
-        if (problem != null)
-        {
-            throw new WindowHostException(problem);
-        }
-
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         var requested = options.WindowSize ?? new WindowSize(360, 780);

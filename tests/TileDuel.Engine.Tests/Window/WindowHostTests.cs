@@ -50,6 +50,29 @@ public sealed class WindowHostTests
         Assert.True(Pixels.ScreenPoint(title, 1, 1).X <= 300.5f, "The title no longer fits the narrower window.");
     }
 
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
+    {
+        var blocker = Path.GetTempFileName();
+        try
+        {
+            // A file stands where the screenshot's folder should be.
+            var host = new WindowHost(WindowWorlds.Demo(300, 650), new WindowOptions
+            {
+                WindowSize = new WindowSize(300, 650),
+                MaxFrames = 2,
+                ScreenshotPath = Path.Combine(blocker, "shot.png"),
+            });
+
+            Assert.Equal(1, host.Run());
+            Assert.Contains("screenshot", host.Failure, StringComparison.OrdinalIgnoreCase);
+        }
+        finally
+        {
+            File.Delete(blocker);
+        }
+    }
+
     [Theory]
     [InlineData(null, "no display")]
     [InlineData(":97", "does not answer")]
