@@ -26,6 +26,8 @@ internal static class Screenshot
         var image = RL.LoadImageFromScreen();
         try
         {
+            // The frame's alpha is what blending left behind, not transparency: save it opaque.
+            RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
             if (!RL.ExportImage(image, full))
             {
                 throw new WindowHostException($"Cannot write screenshot '{path}'.");

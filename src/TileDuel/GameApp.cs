@@ -45,12 +45,14 @@ public static class GameApp
         GameAnalysis.ResetProcessState();
         ChallengeTimer.ResetProcessState();
         ServiceStartup.ResetProcessState();
+        GameAdsManager.ResetProcessState();
         TimeUtil.Clock = new Engine.Timing.SystemClock();
     }
 
     // Each outside service plugs its start into the bootstrap's steps here.
     private static void InstallServices(GameOptions options)
     {
+        GameAdsManager.AddStartupSteps(options.AdsMode);
         if (options.DataDirectory is { } folder)
         {
             ServiceStartup.Analytics.Add(world => StartAnalyticsFile(world, folder));

@@ -59,9 +59,11 @@ public sealed class AppProcessTests : IDisposable
         byte[] garbage = [.. Enumerable.Range(0, 4096).Select(i => (byte)(255 - (i % 200)))];
         File.WriteAllBytes(folder.File("game.db"), garbage);
 
-        var run = AppProcess.Run("--data-dir", folder.Path);
+        var run = AppProcess.Run("--data-dir", folder.Path, "--frames", "3");
 
-        Assert.Equal(0, run.ExitCode);
+        // The store is dealt with before the window opens; without a display the window then fails plainly.
+        var hasDisplay = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+        Assert.Equal(hasDisplay ? 0 : 1, run.ExitCode);
         var moved = Assert.Single(Directory.GetFiles(folder.Path, "game.db.corrupt-*"));
         Assert.Matches(@"game\.db\.corrupt-\d{14}$", moved);
         Assert.Equal(garbage, File.ReadAllBytes(moved));

@@ -39,7 +39,12 @@ public abstract class Component
             }
 
             enabled = value;
-            World.Lifecycle.OnComponentEnabledChanged(this);
+
+            // A component made with its initializer (new T { Enabled = false }) is not attached yet.
+            if (Object != null)
+            {
+                World.Lifecycle.OnComponentEnabledChanged(this);
+            }
         }
     }
 

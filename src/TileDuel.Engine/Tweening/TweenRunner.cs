@@ -42,6 +42,20 @@ public sealed class TweenRunner
 
     internal void Add(Tween tween) => tweens.Add(tween);
 
+    // Update and completion callbacks are game code: a failing one ends its tween and is logged.
+    private static void StepGuarded(Tween tween, float dt, long frame)
+    {
+        try
+        {
+            tween.Step(dt, frame);
+        }
+        catch (Exception ex)
+        {
+            tween.Kill();
+            Logging.EngineLog.Error($"A tween on '{tween.Target.Name}' failed: {ex}");
+        }
+    }
+
     internal void Tick()
     {
         var dt = world.Time.DeltaTime;
@@ -49,7 +63,14 @@ public sealed class TweenRunner
         var count = tweens.Count;
         for (var i = 0; i < count; i++)
         {
-            tweens[i].Step(dt, frame);
+            if (world.ThrowOnComponentError)
+            {
+                tweens[i].Step(dt, frame);
+            }
+            else
+            {
+                StepGuarded(tweens[i], dt, frame);
+            }
         }
 
         var write = 0;

@@ -19,10 +19,32 @@ public class Button : Component, IPointerClickHandler, IPointerDownHandler, IPoi
 
     public void RemoveAllListeners() => listeners.Clear();
 
+    /// <summary>Interactable itself and not inside a canvas group that is switched off.</summary>
+    public bool IsInteractable
+    {
+        get
+        {
+            if (!Interactable)
+            {
+                return false;
+            }
+
+            for (Transform? t = Transform; t != null; t = t.Parent)
+            {
+                if (t.Object.GetComponent<CanvasGroup>() is { Interactable: false })
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+    }
+
     /// <summary>Clicks the button as a player would, if it is interactable and shown.</summary>
     public void Click()
     {
-        if (!Interactable || !IsActiveAndEnabled)
+        if (!IsInteractable || !IsActiveAndEnabled)
         {
             return;
         }
@@ -37,7 +59,7 @@ public class Button : Component, IPointerClickHandler, IPointerDownHandler, IPoi
 
     void IPointerDownHandler.OnPointerDown(Vector2 screenPosition)
     {
-        if (!Interactable || pressed)
+        if (!IsInteractable || pressed)
         {
             return;
         }

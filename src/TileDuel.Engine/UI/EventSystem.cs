@@ -68,7 +68,30 @@ public sealed class EventSystem
         var pointer = input.MousePosition;
         Hovered = RaycastUI(pointer);
         IsPointerOverUI = Hovered != null;
+        if (!input.MouseButtonDown && !input.MouseButtonUp)
+        {
+            return;
+        }
 
+        // Handlers are game code: like component hooks, a failure is logged unless the world is told to throw.
+        if (world.ThrowOnComponentError)
+        {
+            Dispatch(input, pointer);
+            return;
+        }
+
+        try
+        {
+            Dispatch(input, pointer);
+        }
+        catch (Exception ex)
+        {
+            Logging.EngineLog.Error($"A pointer handler failed: {ex}");
+        }
+    }
+
+    private void Dispatch(Input.InputState input, Vector2 pointer)
+    {
         if (input.MouseButtonDown)
         {
             pressedObject = Hovered?.Object;

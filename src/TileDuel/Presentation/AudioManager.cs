@@ -7,7 +7,7 @@ namespace TileDuel.Presentation;
 /// Every game sound goes through here, as one-shots on one sound player, so cues overlap and
 /// share its volume. Two moments also give a light haptic tap when vibration is allowed.
 /// </summary>
-public class AudioManager : Component
+public partial class AudioManager : Component
 {
     public AudioSource? SoundPlayer;
 

@@ -1,60 +1,243 @@
 using System.Numerics;
+using TileDuel.Board;
 using TileDuel.Content;
 using TileDuel.Engine.Audio;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
+using TileDuel.Engine.UI;
+using TileDuel.Foundation;
 using TileDuel.Match;
+using TileDuel.Participants;
 using TileDuel.Presentation;
 using TileDuel.Progression;
+using TileDuel.Scenes.Ui;
 
 namespace TileDuel.Scenes;
 
 /// <summary>
-/// The scene "Game", which plays one level per load. Creation order is the first-run order,
-/// so the match controller comes before the camera.
+/// The scene "Game", which plays one level per load: a warm desk seen from the player's side in
+/// portrait, the two boards facing its centre (the player's near the camera), the hands, the first
+/// player's arrow, confetti, and the canvas. Creation order is the first-run order, so the match
+/// controller deals before the participants, the camera and the canvas look at the desk.
 /// </summary>
 public static class GameScene
 {
     public const string Name = "Game";
 
-    public static readonly Color DeskColor = Color.FromHex("#2E6B4F");
+    /// <summary>Distance from the desk's centre to each board's near end.</summary>
+    public const float BoardGap = 1.2f;
+
+    public static readonly Vector3 CameraPosition = new(0f, 12.5f, -6.5f);
+
+    /// <summary>Where the camera looks: a little beyond the centre, so both boards sit between the HUD's bars.</summary>
+    public static readonly Vector3 CameraTarget = new(0f, 0f, 0.9f);
+
+    public static readonly Color DeskColor = Color.FromHex("#B8743F");
+
+    /// <summary>Warm desk tones, one per level in turn.</summary>
+    public static readonly IReadOnlyList<Color> DeskColors = new[]
+    {
+        Color.FromHex("#B8743F"), Color.FromHex("#A85A3C"), Color.FromHex("#8E6440"), Color.FromHex("#B9685A"), Color.FromHex("#A07A45"),
+    };
+
+    public static readonly Color[] ConfettiColors =
+    {
+        Color.FromHex("#F6B93B"), Color.FromHex("#EF5A4C"), Color.FromHex("#3DBE6C"), Color.FromHex("#3D8BFD"), Color.FromHex("#B36BE0"), Color.FromHex("#FFFFFF"),
+    };
 
     public static void Build(World world)
     {
-        world.CreateObject("GameController").AddComponent<GameController>();
-        CreateCamera(world);
-        CreateDesk(world);
+        var options = GameApp.Options;
+        var sprites = UiSprites.Load();
+        CreateRegistry(world);
         CreateAudio(world);
+        var controller = world.CreateObject("GameController").AddComponent<GameController>();
+        CreateCamera(world);
+        controller.DeskRenderer = CreateDesk(world);
+        var me = CreateHuman(world, sprites, options.Autoplay);
+        var ai = CreateOpponent(world, sprites);
+        controller.Players = [me.PlayerRef, ai.PlayerRef];
+        controller.Arrow = CreateArrow(world);
+        controller.ConfettiRef = CreateConfetti(world);
+        ConfigureController(controller, options);
+        var canvas = GameCanvas.Build(world);
+        WireCanvas(controller, canvas, sprites);
         world.CreateObject("ChallengeTimer").AddComponent<ChallengeTimer>();
+        AutoplayDirector.EnsureFor(world, options);
+    }
+
+    private static void ConfigureController(GameController controller, GameOptions options)
+    {
+        controller.TileTemplate = TileTemplates.Tile;
+        controller.NeedInitDesk = true;
+        controller.AutoInitCamera = true;
+        controller.DeskColors = DeskColors.ToList();
+        controller.FieldOfViewForRegularLevels = new Vector2(44f, 60f);
+        controller.FieldOfViewForSortColorsLevels = new Vector2(40f, 56f);
+        controller.ChallengeDeskColor = Color.FromHex("#4E7A8C");
+        controller.DeveloperControls = options.Developer;
+    }
+
+    private static void CreateRegistry(World world)
+    {
+        var registry = world.CreateObject("TileResourceManager").AddComponent<TileResourceManager>();
+        TileCatalogue.Load().Fill(registry);
     }
 
     private static void CreateAudio(World world)
     {
         var obj = world.CreateObject("AudioManager");
-        obj.AddComponent<AudioSource>();
-        ClipCatalogue.Fill(obj.AddComponent<AudioManager>());
+        var source = obj.AddComponent<AudioSource>();
+        var audio = obj.AddComponent<AudioManager>();
+        audio.SoundPlayer = source;
+        ClipCatalogue.Fill(audio);
     }
 
-    // Seen from the player's side of the desk, looking down at its centre.
     private static void CreateCamera(World world)
     {
         var obj = world.CreateObject("Main Camera");
-        obj.Transform.Position = new Vector3(0f, 11f, -6.5f);
-        obj.Transform.Rotation = MathUtil.LookRotation(-obj.Transform.Position, Vector3.UnitY);
+        obj.Transform.Position = CameraPosition;
+        obj.Transform.Rotation = MathUtil.LookRotation(CameraTarget - CameraPosition, Vector3.UnitY);
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
-        camera.Background = Color.FromHex("#1B2430");
+        camera.Background = Color.FromHex("#3A2619");
     }
 
-    // The tiles lie on the desk's top face.
-    private static void CreateDesk(World world)
+    /// <summary>The desk's top lies at the tiles' underside.</summary>
+    private static MeshRenderer CreateDesk(World world)
     {
-        const float thickness = 0.3f;
+        const float thickness = 0.4f;
         var obj = world.CreateObject("Desk");
-        obj.Transform.Position = new Vector3(0f, -TileTemplates.HalfThickness - thickness / 2f, 0f);
+        obj.Transform.Position = new Vector3(0f, -TileTemplates.HalfThickness - thickness / 2f, 1.5f);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Shape = MeshShape.RoundedBox;
-        renderer.Size = new Vector3(12f, thickness, 18f);
-        renderer.Material = new Material("Desk") { Color = DeskColor };
+        renderer.Size = new Vector3(16f, thickness, 30f);
+        renderer.CastsShadow = false;
+        renderer.Material = new Material("Desk") { Color = DeskColor, Texture = "ui/desk.png" };
+        return renderer;
+    }
+
+    private static Me CreateHuman(World world, UiSprites sprites, bool autoplay)
+    {
+        var player = CreateBoard(world, "Me", new Vector3(0f, 0f, -BoardGap), Quaternion.Identity);
+        var me = player.Object.AddComponent<Me>();
+        me.Finger = CreateHand(world, "MeFinger", sprites, Quaternion.Identity);
+        me.Autoplay = autoplay;
+        me.PlayerRef = player;
+        return me;
+    }
+
+    private static AI CreateOpponent(World world, UiSprites sprites)
+    {
+        var facingTheHuman = MathUtil.Euler(0f, 180f, 0f);
+        var player = CreateBoard(world, "AI", new Vector3(0f, 0f, BoardGap), facingTheHuman);
+        var ai = player.Object.AddComponent<AI>();
+        ai.IsCharacter = true;
+        ai.UseFinger = true;
+        ai.Finger = CreateHand(world, "AIFinger", sprites, facingTheHuman);
+        ai.PlayerRef = player;
+        return ai;
+    }
+
+    private static Player CreateBoard(World world, string name, Vector3 position, Quaternion facing)
+    {
+        var obj = world.CreateObject(name);
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = facing;
+        var player = obj.AddComponent<Player>();
+        player.TileTemplate = TileTemplates.Tile;
+        player.PushTipTemplate = TileTemplates.PushTip;
+        player.TilesContainer = world.CreateObject(name + "Tiles", obj.Transform).Transform;
+        return player;
+    }
+
+    /// <summary>A pointing hand lying over the tiles, its fingertip at the object's origin.</summary>
+    private static Transform CreateHand(World world, string name, UiSprites sprites, Quaternion facing)
+    {
+        const float size = 1.1f;
+        var obj = world.CreateObject(name);
+        obj.Transform.Rotation = facing;
+        var picture = world.CreateObject(name + "Picture", obj.Transform);
+        var renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.Sprite = sprites.Get(UiSprites.Hand);
+        renderer.Size = new Vector2(size, size);
+        var tip = sprites.PivotOf(UiSprites.Hand) - new Vector2(0.5f, 0.5f);
+        renderer.Center = new Vector3(-tip.X * size, 0.6f, -tip.Y * size);
+        obj.SetActive(false);
+        return obj.Transform;
+    }
+
+    /// <summary>Lies in the centre; at no turn it points at the opponent, after half a turn at the player.</summary>
+    private static SceneObject CreateArrow(World world)
+    {
+        var obj = world.CreateObject("Arrow");
+        obj.Transform.Position = new Vector3(0f, 0.02f - TileTemplates.HalfThickness, 0f);
+        var renderer = obj.AddComponent<SpriteRenderer>();
+        renderer.Sprite = Sprite.Whole("ui/arrow-first.png", 192, 256);
+        renderer.Size = new Vector2(1.5f, 2f);
+        return obj;
+    }
+
+    private static ParticleEffect CreateConfetti(World world)
+    {
+        var obj = world.CreateObject("Confetti");
+        obj.Transform.Position = new Vector3(0f, 1f, -2.5f);
+        var confetti = obj.AddComponent<ParticleEffect>();
+        confetti.Colors = ConfettiColors;
+        confetti.BurstCount = 160;
+        confetti.Speed = 9f;
+        confetti.Spread = 40f;
+        confetti.ParticleSize = 0.14f;
+        return confetti;
+    }
+
+    private static void WireCanvas(GameController c, GameCanvas canvas, UiSprites sprites)
+    {
+        c.CanvasRef = canvas.CanvasRef;
+        c.MeStatus = canvas.MeStatus;
+        c.AIStatus = canvas.AIStatus;
+        c.IconInMeStatus = canvas.IconInMeStatus;
+        c.IconInAIStatus = canvas.IconInAIStatus;
+        c.TargetInMeStatus = canvas.TargetInMeStatus;
+        c.TargetInAIStatus = canvas.TargetInAIStatus;
+        c.NameInAIStatus = canvas.NameInAIStatus;
+        c.AIFlag = canvas.AIFlag;
+        c.FlagSprites = canvas.FlagSprites;
+        c.HighlightInMeStatus = canvas.HighlightInMeStatus;
+        c.HighlightInAIStatus = canvas.HighlightInAIStatus;
+        c.YouInMeStatus = canvas.YouInMeStatus;
+        c.RobotInMeStatus = canvas.RobotInMeStatus;
+        c.RobotCounterInMeStatus = canvas.RobotCounterInMeStatus;
+        c.TapToStartLayer = canvas.TapToStartLayer;
+        c.SkinDialog = canvas.SkinDialog;
+        c.SortColorsModeButton = canvas.SortColorsModeButton;
+        c.BackToDefaultModeButton = canvas.BackToDefaultModeButton;
+        c.ChallengeDialog = canvas.ChallengeDialog;
+        c.ChallengeTimerText = canvas.ChallengeTimerText;
+        c.ClickFingerRectTransform = canvas.ClickFingerRectTransform;
+        c.GuideText = canvas.GuideText;
+        c.HintButton = canvas.HintButton;
+        c.TurnOverColumnButton = canvas.TurnOverColumnButton;
+        c.RobotButton = canvas.RobotButton;
+        c.FlipTilesButton = canvas.FlipTilesButton;
+        c.AIEmojiControllerRef = CreateEmoji(canvas, sprites);
+        canvas.TapToStartButton.AddListener(c.TapToStart);
+        canvas.SkinDialogPlayButton.AddListener(c.TapToStart);
+        foreach (var (order, button) in canvas.DebugOrderButtons)
+        {
+            button.AddListener(() => c.Debug(order));
+        }
+    }
+
+    /// <summary>The opponent's face pops up beside its panel.</summary>
+    private static AIEmojiController CreateEmoji(GameCanvas canvas, UiSprites sprites)
+    {
+        var rect = UiKit.Rect(canvas.AIStatus, "AIEmoji", UiKit.Bottom, new Vector2(0f, -20f), new Vector2(150f, 150f), UiKit.Top);
+        var image = UiKit.Image(rect, sprites.Get("angry-face"), Color.White);
+        rect.Object.SetActive(false);
+        var emoji = canvas.AIStatus.Object.AddComponent<AIEmojiController>();
+        emoji.EmojiImage = image;
+        emoji.AngryEmoji = image.Sprite;
+        return emoji;
     }
 }

@@ -114,22 +114,22 @@ public sealed class RaycastTests
     }
 
     [Fact]
-    public void A_tap_on_a_box_seen_through_the_camera_finds_that_box()
+    public void A_player_tapping_boxes_seen_through_the_camera_picks_those_boxes()
     {
         var cameraObject = World.CreateObject("Camera");
         cameraObject.Transform.Position = new Vector3(0, 12, -10);
         cameraObject.Transform.LookAt(Vector3.Zero);
-        var camera = cameraObject.AddComponent<TileDuel.Engine.Rendering.Camera>();
+        cameraObject.AddComponent<TileDuel.Engine.Rendering.Camera>();
+        var picker = World.CreateObject("Board").AddComponent<TilePicker>();
         Box("Left", new Vector3(-2, 0, 1), "Tile");
         Box("Right", new Vector3(2, 0, -1), "Tile");
+        Box("Behind", new Vector3(2, -0.2f, -0.2f), "Tile");
 
-        foreach (var name in new[] { "Left", "Right" })
-        {
-            var screen = camera.WorldToScreenPoint(World.Find(name)!.Transform.Position);
-            var ray = camera.ScreenPointToRay(new Vector2(screen.X, screen.Y));
-            Assert.True(World.Physics.Raycast(ray, out var hit, 100f, "Tile"));
-            Assert.Equal(name, hit.Object.Name);
-        }
+        t.Host.TapWorld(new Vector3(-2, 0.5f, 1));
+        t.Host.TapWorld(new Vector3(2, 0.5f, -1));
+        t.Host.TapWorld(new Vector3(6, 0, 0));
+
+        Assert.Equal(new[] { "Left", "Right", "nothing" }, picker.Picked);
     }
 
     private SceneObject Box(string name, Vector3 position, string layer)

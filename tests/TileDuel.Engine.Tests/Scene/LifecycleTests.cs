@@ -119,7 +119,7 @@ public sealed class LifecycleTests
     public void A_load_asked_for_during_a_frame_happens_at_the_end_of_that_frame()
     {
         string? sceneSeenByLaterComponent = null;
-        var routineRanInLoadFrame = false;
+        var oldRoutineRanAfterLoad = false;
         World.Scenes.Register("One", w =>
         {
             var asker = Probe(w, "Asker");
@@ -129,7 +129,7 @@ public sealed class LifecycleTests
                 if (w.Time.FrameCount == 3)
                 {
                     w.Scenes.Load("Two");
-                    later.StartRoutine(Ticks(() => routineRanInLoadFrame |= w.Time.FrameCount == 4));
+                    later.StartRoutine(Ticks(() => oldRoutineRanAfterLoad |= w.Time.FrameCount == 4));
                 }
             };
             later.DuringUpdate = () => sceneSeenByLaterComponent = w.Scenes.ActiveScene;
@@ -144,8 +144,8 @@ public sealed class LifecycleTests
         Assert.Equal(2, World.Scenes.LoadCount);
         Assert.Contains("New.Awake", log);
         Assert.DoesNotContain("New.Start", log);
-        Assert.False(routineRanInLoadFrame);
-        Assert.Equal(log.Count - 2, log.IndexOf("New.Awake"));
+        Assert.False(oldRoutineRanAfterLoad);
+        Assert.Equal(new[] { "New.Awake", "New.OnEnable" }, log.TakeLast(2));
     }
 
     [Fact]
@@ -230,6 +230,19 @@ public sealed class LifecycleTests
         Expect(() => parent.SetActive(true));
         Expect(() => child.Enabled = true, "C.OnEnable");
         Expect(() => child.Object.SetActive(true));
+    }
+
+    [Fact]
+    public void A_component_added_already_disabled_wakes_but_starts_only_once_enabled()
+    {
+        var probe = World.CreateObject("Later").AddComponent(new HookProbe(log, "P") { Enabled = false });
+        t.Host.StepFrames(2);
+        Assert.Equal(new[] { "P.Awake" }, log);
+
+        probe.Enabled = true;
+        t.Host.StepFrames(1);
+
+        Assert.Equal(new[] { "P.Awake", "P.OnEnable", "P.Start", "P.Update" }, log);
     }
 
     [Fact]

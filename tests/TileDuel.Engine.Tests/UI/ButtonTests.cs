@@ -83,6 +83,25 @@ public sealed class ButtonTests
     }
 
     [Fact]
+    public void A_button_inside_a_group_that_is_not_interactable_neither_clicks_nor_dips()
+    {
+        var panel = UiRig.Element(t.World, "Panel", canvas, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 1000));
+        var group = panel.AddComponent<CanvasGroup>();
+        a.Transform.SetParent(panel.Transform);
+        group.Interactable = false;
+
+        Press(OverA);
+        Assert.Equal(Vector3.One, a.Transform.LocalScale);
+        Release(OverA);
+        a.Click();
+        Assert.Empty(clicks);
+
+        group.Interactable = true;
+        t.Host.Tap(OverA);
+        Assert.Equal(new[] { "A" }, clicks);
+    }
+
+    [Fact]
     public void A_button_hidden_between_press_and_release_does_not_click()
     {
         Press(OverA);

@@ -47,14 +47,14 @@ public sealed class SceneLifecycleTests
     }
 
     [Fact]
-    public void Without_plugged_in_services_the_bootstrap_says_so_and_the_game_goes_on()
+    public void The_bootstrap_starts_the_adverts_and_shows_the_banner_before_the_game()
     {
         using var game = new GameTestHost();
         game.RunUntilGameLoaded();
 
         var lines = game.Log.Entries.Select(e => e.Message).ToList();
-        Assert.Equal(0, lines.IndexOf("ServiceStartup: no publisher services installed"));
-        Assert.Equal(1, lines.IndexOf("ServiceStartup: no banner installed"));
+        Assert.Equal(0, lines.IndexOf("GameAdsManager:ShowBAD"));
+        Assert.IsType<TileDuel.Services.Ads.SimulatedAdNetwork>(TileDuel.Services.GameAdsManager.Instance.Network);
     }
 
     [Fact]

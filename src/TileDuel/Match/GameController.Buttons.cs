@@ -1,0 +1,80 @@
+using TileDuel.Foundation;
+using TileDuel.PowerUps;
+using TileDuel.Progression;
+
+namespace TileDuel.Match;
+
+/// <summary>Which power-up buttons are on screen, which can be used, and the pointers to new ones.</summary>
+public partial class GameController
+{
+    /// <summary>On the flip-tiles button's own level it waits until the opponent has pushed four times.</summary>
+    public const int FlipTilesOpponentPushes = 4;
+
+    public BufferButton? HintButton;
+    public BufferButton? TurnOverColumnButton;
+    public BufferButton? RobotButton;
+    public BufferButton? FlipTilesButton;
+
+    public static int UnlockLevel(BufferType type) => type switch
+    {
+        BufferType.Hint => GameDataManager.Buffer.HintBufferUnlockLevel,
+        BufferType.TurnOverColumn => GameDataManager.Buffer.TurnOverColumnBufferUnlockLevel,
+        BufferType.Robot => GameDataManager.Buffer.RobotBufferUnlockLevel,
+        BufferType.FlipTiles => GameDataManager.Buffer.FlipTilesBufferUnlockLevel,
+        _ => int.MaxValue,
+    };
+
+    public static int UsedCount(BufferType type) => Data.GetIntValue(DataKey.UsedBufferCountPre + type, 0);
+
+    public void SetBufferButtonsVisiable(bool visiable)
+    {
+        if (IsSortColors)
+        {
+            return;
+        }
+
+        foreach (var button in Buttons())
+        {
+            var unlock = UnlockLevel(button.Type);
+            var shown = visiable && Level >= unlock;
+            if (shown && button.Type == BufferType.FlipTiles && Level == unlock)
+            {
+                shown = Players[1].PushCount >= FlipTilesOpponentPushes;
+            }
+
+            button.Object.SetActive(shown);
+        }
+    }
+
+    public void SetBufferButtonsStatus(bool enable)
+    {
+        if (enable)
+        {
+            SetBufferButtonsVisiable(true);
+        }
+
+        foreach (var button in Buttons())
+        {
+            var masked = !enable;
+            if (button.Type == BufferType.FlipTiles && enable)
+            {
+                masked = Players[1].TowardUpCount() <= 0;
+            }
+
+            button.Mask?.SetActive(masked);
+            button.Guide?.SetActive(enable && Level == UnlockLevel(button.Type) && UsedCount(button.Type) == 0);
+        }
+    }
+
+    /// <summary>The buttons in catalogue order.</summary>
+    private IEnumerable<BufferButton> Buttons()
+    {
+        foreach (var button in new[] { HintButton, TurnOverColumnButton, RobotButton, FlipTilesButton })
+        {
+            if (button != null)
+            {
+                yield return button;
+            }
+        }
+    }
+}

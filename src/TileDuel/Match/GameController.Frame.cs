@@ -1,0 +1,65 @@
+using System.Numerics;
+using TileDuel.Engine.Rendering;
+using TileDuel.Engine.UI;
+using TileDuel.Participants;
+using TileDuel.Progression;
+
+namespace TileDuel.Match;
+
+/// <summary>What the controller does every frame: developer keys, its touch reader, the on-screen pointer, the countdown.</summary>
+public partial class GameController
+{
+    public const string TouchDownTrigger = "TouchDown";
+    public const string TouchUpTrigger = "TouchUp";
+
+    public InputHelper PlayerInput = null!;
+    public RectTransform? ClickFingerRectTransform;
+    public Animator? ClickFingerAniC;
+    public Text? ChallengeTimerText;
+
+    public void OnPlayerTouchDown(Vector3 position) => FirstTouchDown = false;
+
+    public void OnPlayerTouchUp(Vector3 position)
+    {
+    }
+
+    public void OnPlayerTouchMove(Vector3 position)
+    {
+    }
+
+    /// <summary>The pointer image follows the finger and presses with it.</summary>
+    public void UpdateClickFinger()
+    {
+        if (ClickFingerRectTransform == null)
+        {
+            return;
+        }
+
+        var input = World.Input;
+        if (input.MouseButtonDown)
+        {
+            ClickFingerAniC?.SetTrigger(TouchDownTrigger);
+        }
+        else if (input.MouseButtonUp)
+        {
+            ClickFingerAniC?.SetTrigger(TouchUpTrigger);
+        }
+
+        if (ClickFingerRectTransform.Parent is RectTransform parent
+            && RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, input.MousePosition, out var local))
+        {
+            ClickFingerRectTransform.AnchoredPosition = local;
+        }
+    }
+
+    protected override void Update()
+    {
+        HandleDeveloperKeys();
+        PlayerInput.TouchInput();
+        UpdateClickFinger();
+        if (ChallengeTimerText != null && ChallengeTimer.Instance != null)
+        {
+            ChallengeTimerText.Content = ChallengeTimer.Instance.GetStringTime();
+        }
+    }
+}

@@ -1,0 +1,67 @@
+using TileDuel.Board;
+
+namespace TileDuel.Participants;
+
+/// <summary>
+/// The moves a board has for the centre tile. The push rule can leave a board without any: a tile
+/// bound to a complete column, or a picture no column takes any more. The match must not stand
+/// still, so then the tile may go into any incomplete column, as the blank tile may.
+/// </summary>
+public static class BoardMoves
+{
+    public static List<int> AllowedColumns(Player board, Tile tile) =>
+        ColumnChoice.AllowedColumns(
+            board.CurrentTiles.Count,
+            board.CalUniqueTilesListIndex(tile),
+            i => board.CanPush(i, tile),
+            i => board.IsFinishedTiles(board.CurrentTiles[i]));
+
+    /// <summary>True when the push rule lets no column of the board take the tile.</summary>
+    public static bool IsStuck(Player board, Tile tile)
+    {
+        var bound = board.CalUniqueTilesListIndex(tile);
+        for (var i = 0; i < board.CurrentTiles.Count; i++)
+        {
+            if ((bound < 0 || bound == i) && board.CanPush(i, tile))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>A push by touch: the board's own rule, or the touched incomplete column when the board is stuck.</summary>
+    public static bool TryPushTile(Player board, Tile touchedTile, Tile tile, Action<Tile> onPushFinish)
+    {
+        if (board.TryPushTile(touchedTile, tile, onPushFinish))
+        {
+            return true;
+        }
+
+        var index = board.GetTouchTilesIndex(touchedTile);
+        return index >= 0 && PushTile(board, index, tile, onPushFinish);
+    }
+
+    /// <summary>Starts a push into column <paramref name="index"/>: by the board's rule, or by the way out when stuck.</summary>
+    public static bool PushTile(Player board, int index, Tile tile, Action<Tile> onPushFinish)
+    {
+        if (board.PushTile(index, tile, onPushFinish))
+        {
+            return true;
+        }
+
+        if (!IsStuck(board, tile) || board.IsFinishedTiles(board.CurrentTiles[index]))
+        {
+            return false;
+        }
+
+        // The board's push, without its rule check.
+        board.PushCount++;
+        board.BePushedTilesIndex = index;
+        board.TheTileBePushed = tile;
+        board.OnPushFinishAction = onPushFinish;
+        board.MoveToColumn();
+        return true;
+    }
+}

@@ -1,0 +1,259 @@
+using System.Numerics;
+using TileDuel.Board;
+using TileDuel.Engine.Physics;
+using TileDuel.Engine.Scene;
+using TileDuel.Foundation;
+using TileDuel.Scenes;
+
+namespace TileDuel.Participants;
+
+/// <summary>
+/// The person at the desk: reads touches during its own turn, turns a tap on a tile into a push into
+/// that tile's column, shows push tips after a pause, and makes automatic pushes (hint, robot,
+/// autoplay) with or without the pointing hand.
+/// </summary>
+public class Me : MessageSystemBehaviour
+{
+    public const float PushTipDelay = 5f;
+
+    public Transform? Finger;
+    public Player PlayerRef = null!;
+    public bool NeedShowPushTips;
+    public bool AlwaysShowPushTips;
+    public Vector3 OriginFingerPosition;
+    public float PushTipTimeCounter;
+    public InputHelper PlayerInput = null!;
+    public bool FirstTouchDown = true;
+    public Tile? CurrentTile;
+    public bool AcceptInput;
+    public int RobotCounter;
+
+    /// <summary>The game plays itself: every turn of the human is an automatic push with the hand.</summary>
+    public bool Autoplay;
+
+    private static GameSceneData SceneData => GameSceneData.Instance;
+
+    public void InitPlayerInput()
+    {
+        PlayerInput = new InputHelper(World)
+        {
+            OnTouchDown = OnPlayerTouchDown,
+            OnTouchUp = OnPlayerTouchUp,
+            OnTouchMove = OnPlayerTouchMove,
+        };
+    }
+
+    public void InitFinger()
+    {
+        var columns = PlayerRef.CurrentTiles.Count;
+        var rows = columns > 0 ? PlayerRef.CurrentTiles[0].Count : 0;
+        OriginFingerPosition = PointingHand.RestPosition(columns, rows, 1f);
+        if (Finger != null)
+        {
+            Finger.Position = OriginFingerPosition;
+        }
+    }
+
+    public void OnPlayerTouchDown(Vector3 position)
+    {
+        FirstTouchDown = false;
+        PushTipTimeCounter = 0f;
+        if (PlayerRef.ShowedPushTips)
+        {
+            PlayerRef.HidePushTips();
+        }
+    }
+
+    /// <summary>A push is judged where the finger lifts.</summary>
+    public void OnPlayerTouchUp(Vector3 position)
+    {
+        var camera = World.MainCamera;
+        if (camera == null)
+        {
+            return;
+        }
+
+        var ray = camera.ScreenPointToRay(new Vector2(position.X, position.Y));
+        if (World.Physics.Raycast(ray, out RaycastHit hit, float.PositiveInfinity, TileTemplates.TileLayer)
+            && hit.Collider.Object.GetComponent<Tile>() is { } touched)
+        {
+            TryPushTile(touched);
+        }
+    }
+
+    public void OnPlayerTouchMove(Vector3 position)
+    {
+    }
+
+    public void TryPushTile(Tile touchedTile)
+    {
+        if (CurrentTile == null)
+        {
+            return;
+        }
+
+        if (BoardMoves.TryPushTile(PlayerRef, touchedTile, CurrentTile, OnPushFinish))
+        {
+            OnPushTile();
+        }
+        else
+        {
+            CurrentTile.Shake();
+        }
+    }
+
+    public void TurnPlayer(EventMessage? msg)
+    {
+        if (msg?.GetParam<Player>() == PlayerRef)
+        {
+            if (RobotCounter > 0 || Autoplay)
+            {
+                AutoProcess(true);
+            }
+            else
+            {
+                AcceptInput = true;
+                if (NeedShowPushTips && AlwaysShowPushTips && CurrentTile != null)
+                {
+                    PlayerRef.ShowPushTips(CurrentTile);
+                }
+            }
+        }
+        else
+        {
+            PointingHand.Hide(this, Finger);
+        }
+
+        PushTipTimeCounter = 0f;
+    }
+
+    public void OnPushedTile(EventMessage? msg) => CurrentTile = msg?.GetParam<Tile>();
+
+    /// <summary>The board has taken the tile; <paramref name="tile"/> dropped out of the column's far end.</summary>
+    public void OnPushFinish(Tile tile)
+    {
+        if (RobotCounter > 0)
+        {
+            RobotCounter--;
+        }
+
+        if (RobotCounter == 0 && !Autoplay)
+        {
+            PointingHand.Hide(this, Finger);
+        }
+
+        // The controller learns the winner before the dropped tile reaches the centre.
+        if (PlayerRef.CheckFinished())
+        {
+            EventManager.Instance.Notify(MessageSystemEvents.Game.OnPlayerFinish, new EventMessage(PlayerRef));
+        }
+
+        EventManager.Instance.Notify(MessageSystemEvents.Game.OnPushedTile, new EventMessage(tile));
+        if (SceneData.CurrentLevelType == LevelType.SortColors)
+        {
+            NeedShowPushTips = AlwaysShowPushTips = FirstSortColorsPush();
+        }
+    }
+
+    public void OnPlayerFinishColumn(Tile tile) =>
+        EventManager.Instance.Notify(MessageSystemEvents.Game.OnCharacterFinishedAColumn, new EventMessage(tile));
+
+    /// <summary>One automatic push: the bound column, else a column that may take the tile.</summary>
+    public void AutoProcess(bool withHand)
+    {
+        if (CurrentTile == null)
+        {
+            return;
+        }
+
+        var tile = CurrentTile;
+        var index = ColumnChoice.Choose(
+            BoardMoves.AllowedColumns(PlayerRef, tile), SceneData.CurrentLevelIndex == 1, orderInsert: false, World.Random);
+        if (index < 0)
+        {
+            return;
+        }
+
+        void Push()
+        {
+            BoardMoves.PushTile(PlayerRef, index, tile, OnPushFinish);
+            OnPushTile();
+        }
+
+        if (withHand && Finger != null)
+        {
+            MoveFingerAndClick(PlayerRef.CurrentTiles[index][0].Transform.Position, Push);
+        }
+        else
+        {
+            Push();
+        }
+    }
+
+    public void OnPushTile()
+    {
+        AcceptInput = false;
+        if (PlayerRef.ShowedPushTips)
+        {
+            PlayerRef.HidePushTips();
+        }
+
+        EventManager.Instance.Notify(MessageSystemEvents.Game.OnPushTile, new EventMessage(PlayerRef));
+    }
+
+    public void AddRobotCounter(int n)
+    {
+        RobotCounter += n;
+        AutoProcess(true);
+    }
+
+    public void MoveFingerAndClick(Vector3 position, Action onClickAction) =>
+        StartRoutine(MoveFingerAndClickAni(position, onClickAction));
+
+    public System.Collections.IEnumerator MoveFingerAndClickAni(Vector3 position, Action onClickAction) =>
+        PointingHand.MoveAndClick(Finger!, position, OriginFingerPosition, onClickAction);
+
+    protected override void Awake()
+    {
+        base.Awake();
+        RegisterEvent(MessageSystemEvents.Game.TurnPlayer, TurnPlayer);
+        RegisterEvent(MessageSystemEvents.Game.OnPushedTile, OnPushedTile);
+    }
+
+    protected override void Start()
+    {
+        PlayerRef = GetComponent<Player>() ?? throw new InvalidOperationException("Me needs a Player on its object.");
+        PlayerRef.OnPlayerFinishColumn = OnPlayerFinishColumn;
+        InitPlayerInput();
+        if (SceneData.CurrentLevelType == LevelType.SortColors)
+        {
+            NeedShowPushTips = AlwaysShowPushTips = FirstSortColorsPush();
+        }
+        else
+        {
+            NeedShowPushTips = true;
+            AlwaysShowPushTips = SceneData.CurrentLevelIndex < 3;
+        }
+
+        InitFinger();
+    }
+
+    protected override void Update()
+    {
+        if (!AcceptInput)
+        {
+            return;
+        }
+
+        PlayerInput.TouchInput();
+        PushTipTimeCounter += World.Time.DeltaTime;
+
+        // A push made by this very poll has closed input; its tips stay hidden.
+        if (AcceptInput && PushTipTimeCounter > PushTipDelay && NeedShowPushTips && !PlayerRef.ShowedPushTips && CurrentTile != null)
+        {
+            PlayerRef.ShowPushTips(CurrentTile);
+        }
+    }
+
+    private bool FirstSortColorsPush() => SceneData.CurrentLevelIndex == 1 && PlayerRef.PushCount == 0;
+}

@@ -1,0 +1,67 @@
+using System.Globalization;
+using TileDuel.Engine.Scene;
+using TileDuel.Engine.UI;
+using TileDuel.Foundation;
+using TileDuel.Presentation;
+using TileDuel.Progression;
+
+namespace TileDuel.PowerUps;
+
+/// <summary>
+/// A power-up's button: free the first time, then charged at its price; counts the uses and
+/// announces each on the bus, where the match controller carries the effect out.
+/// </summary>
+public sealed class BufferButton : Component
+{
+    public const string NotEnoughCoins = "金币不足!";
+
+    public SceneObject FreeLabel = null!;
+    public SceneObject PriceLabel = null!;
+    public Text PriceText = null!;
+    public BufferType Type;
+    public SceneObject Guide = null!;
+    public SceneObject Mask = null!;
+
+    public string UseCountKey => DataKey.UsedBufferCountPre + Type;
+
+    public int UseCount => GameDataManager.Instance.GetIntValue(UseCountKey, 0);
+
+    public void RefreshStatus()
+    {
+        var free = UseCount == 0;
+        FreeLabel.SetActive(free);
+        PriceLabel.SetActive(!free);
+    }
+
+    public void OnClick()
+    {
+        if (UseCount != 0)
+        {
+            var price = GameDataManager.Price.GetBufferPrice(Type);
+            var coins = GameDataManager.Instance.GetIntValue(DataKey.Currency);
+            if (coins < price)
+            {
+                ToastCanvas.Instance?.Show(NotEnoughCoins, 1f);
+                return;
+            }
+
+            GameDataManager.Instance.SetIntValue(DataKey.Currency, coins - price);
+            EventManager.Instance.Notify(MessageSystemEvents.Game.UpdateCurrencyCount);
+        }
+
+        UseBuffer();
+    }
+
+    public void UseBuffer()
+    {
+        EventManager.Instance.Notify(MessageSystemEvents.Game.TriggerBuffer, new EventMessage(Type));
+        GameDataManager.Instance.SetIntValue(UseCountKey, UseCount + 1);
+        RefreshStatus();
+    }
+
+    protected override void Start()
+    {
+        PriceText.Content = GameDataManager.Price.GetBufferPrice(Type).ToString(CultureInfo.InvariantCulture);
+        RefreshStatus();
+    }
+}

@@ -1,0 +1,55 @@
+using TileDuel.Engine.Scene;
+using TileDuel.Engine.Timing;
+using TileDuel.Engine.UI;
+
+namespace TileDuel.Presentation;
+
+/// <summary>
+/// The one-line notice. Overlapping toasts show the newest text until the last one runs out.
+/// The component sits on an object that stays active, so that its delayed calls live on while
+/// the toast itself is hidden.
+/// </summary>
+public sealed class ToastCanvas : Component
+{
+    public static ToastCanvas? Instance { get; private set; }
+
+    /// <summary>The toast element that is shown and hidden.</summary>
+    public SceneObject Toast = null!;
+
+    /// <summary>The toast's text.</summary>
+    public Text ToastText = null!;
+
+    /// <summary>Toasts on screen now.</summary>
+    public int ShowingCount { get; private set; }
+
+    public void Show(string text, float seconds)
+    {
+        ToastText.Content = text;
+        Toast.SetActive(true);
+        ShowingCount++;
+        this.DelayedCall(seconds, Expire);
+    }
+
+    protected override void Awake()
+    {
+        Instance = this;
+        Toast.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private void Expire()
+    {
+        ShowingCount--;
+        if (ShowingCount == 0)
+        {
+            Toast.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using TileDuel.Engine.Rendering;
+using TileDuel.Engine.Scene;
+using TileDuel.Engine.UI;
+using TileDuel.Scenes.Ui;
+
+namespace TileDuel.Services.Ads;
+
+/// <summary>
+/// The banner strip along the bottom of the window, kept across scene loads. It takes the taps
+/// that land on it, like a real banner, and turns to the next house advert now and then.
+/// </summary>
+public sealed class AdBanner : Component
+{
+    /// <summary>Real seconds each advert stays on the banner.</summary>
+    public const float RotateSeconds = 12f;
+
+    private float shown;
+    private int index;
+
+    public Image Picture { get; private set; } = null!;
+
+    public Text Title { get; private set; } = null!;
+
+    public Text Tagline { get; private set; } = null!;
+
+    public static AdBanner Create(World world)
+    {
+        AdBanner? banner = null;
+        world.Build(() =>
+        {
+            var canvas = UiKit.Canvas(world, "AdBanner", AdLayout.BannerSortOrder);
+            world.DontDestroyOnLoad(canvas.Object);
+            banner = canvas.Object.AddComponent<AdBanner>();
+            banner.Layout(canvas.RectTransform());
+        });
+        return banner!;
+    }
+
+    public HouseAd Current => HouseAd.All[index % HouseAd.All.Count];
+
+    protected override void Update()
+    {
+        shown += World.Time.UnscaledDeltaTime;
+        if (shown >= RotateSeconds)
+        {
+            shown = 0;
+            index++;
+            ShowCurrent();
+        }
+    }
+
+    private void Layout(RectTransform root)
+    {
+        var sprites = UiSprites.Load();
+        var strip = UiKit.Rect(root, "AdBannerStrip", UiKit.Bottom, Vector2.Zero, new Vector2(0, AdLayout.BannerHeight), new Vector2(0.5f, 0f));
+        strip.AnchorMin = Vector2.Zero;
+        strip.AnchorMax = new Vector2(1f, 0f);
+        UiKit.Image(strip, null, new Color(1f, 1f, 1f, 0.96f), raycast: true);
+        var edge = UiKit.Rect(strip, "AdBannerEdge", UiKit.Top, Vector2.Zero, new Vector2(0, 4), UiKit.Top);
+        edge.AnchorMin = new Vector2(0f, 1f);
+        edge.AnchorMax = new Vector2(1f, 1f);
+        UiKit.Image(edge, null, UiPalette.Grey);
+
+        var picture = UiKit.Rect(strip, "AdBannerPicture", UiKit.Left, new Vector2(30, 0), new Vector2(110, 110), UiKit.Left);
+        Picture = UiKit.Image(picture, null, Color.White);
+        Picture.PreserveAspect = true;
+        Title = UiKit.Label(UiKit.Rect(strip, "AdBannerTitle", UiKit.Left, new Vector2(165, 22), new Vector2(700, 60), UiKit.Left), "", 44, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
+        Tagline = UiKit.Label(UiKit.Rect(strip, "AdBannerTagline", UiKit.Left, new Vector2(165, -30), new Vector2(760, 46), UiKit.Left), "", 32, UiPalette.SoftInk, alignment: TextAnchor.MiddleLeft);
+
+        var tag = UiKit.Rect(strip, "AdBannerTag", UiKit.TopRight, new Vector2(-16, -14), new Vector2(90, 44));
+        sprites.Paint(tag, UiSprites.Toast, UiPalette.Grey);
+        UiKit.Caption(tag, "AdBannerTagText", "广告", 28, UiPalette.Paper, bold: true);
+        ShowCurrent();
+    }
+
+    private void ShowCurrent()
+    {
+        var ad = Current;
+        Picture.Sprite = Sprite.Whole(ad.Picture, 128, 128);
+        Title.Content = ad.Title;
+        Tagline.Content = ad.Tagline;
+    }
+}

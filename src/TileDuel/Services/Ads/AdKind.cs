@@ -1,0 +1,7 @@
+namespace TileDuel.Services.Ads;
+
+public enum AdKind
+{
+    Interstitial,
+    Rewarded,
+}

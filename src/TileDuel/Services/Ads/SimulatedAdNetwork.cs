@@ -1,0 +1,68 @@
+using TileDuel.Engine.Scene;
+
+namespace TileDuel.Services.Ads;
+
+/// <summary>
+/// Our stand-in for a publisher's advert network: house adverts drawn as a full-screen overlay,
+/// at most one interstitial per frequency cap of wall-clock time, rewarded adverts that pay
+/// only when watched to the end, and a banner strip at the bottom of the window.
+/// </summary>
+public sealed class SimulatedAdNetwork : IAdNetwork
+{
+    private readonly World world;
+    private DateTime? lastInterstitialUtc;
+    private int nextAd;
+
+    public SimulatedAdNetwork(World world, AdTimings? timings = null)
+    {
+        this.world = world;
+        Timings = timings ?? new AdTimings();
+    }
+
+    public AdTimings Timings { get; }
+
+    /// <summary>The advert on screen, if any.</summary>
+    public AdOverlay? Showing { get; private set; }
+
+    public AdBanner? Banner { get; private set; }
+
+    public void ShowInterstitial(string placement, Action onClosed)
+    {
+        var now = world.Clock.UtcNow;
+        var capped = lastInterstitialUtc is { } last && (now - last).TotalSeconds < Timings.InterstitialCap;
+        if (capped || Showing != null)
+        {
+            onClosed();
+            return;
+        }
+
+        lastInterstitialUtc = now;
+        Open(AdKind.Interstitial, _ => onClosed());
+    }
+
+    /// <summary>One advert at a time: while one shows, the next is not ready.</summary>
+    public bool IsRewardedReady() => Showing == null;
+
+    public void ShowRewarded(string placement, Action<bool> onClosed)
+    {
+        if (!IsRewardedReady())
+        {
+            onClosed(false);
+            return;
+        }
+
+        Open(AdKind.Rewarded, onClosed);
+    }
+
+    public void ShowBanner() => Banner ??= AdBanner.Create(world);
+
+    private void Open(AdKind kind, Action<bool> onClosed)
+    {
+        var ad = HouseAd.All[nextAd++ % HouseAd.All.Count];
+        Showing = AdOverlay.Open(world, kind, ad, Timings, success =>
+        {
+            Showing = null;
+            onClosed(success);
+        });
+    }
+}

@@ -1,0 +1,144 @@
+using TileDuel.Engine.Scene;
+using TileDuel.Foundation;
+using TileDuel.Services.Ads;
+
+namespace TileDuel.Services;
+
+/// <summary>
+/// The game's one wrapper over the advert network. It pauses the whole game (time scale 0) while
+/// an advert is on screen and shows no interstitial within 30 seconds of a rewarded advert that
+/// paid. Every continuation runs exactly once, also when no advert was shown.
+/// </summary>
+public sealed class GameAdsManager
+{
+    public const string Tag = "GameAdsManager:";
+
+    /// <summary>No interstitial within this many whole seconds after a paid rewarded advert.</summary>
+    public const int RewardedGraceSeconds = 30;
+
+    private World? world;
+
+    public static GameAdsManager Instance { get; private set; } = new();
+
+    /// <summary>When the last rewarded advert paid, in whole seconds since 1970 UTC; 0 until then.</summary>
+    public int LastWatchRADTime;
+
+    /// <summary>The network behind the wrapper; none until start-up installs one.</summary>
+    public IAdNetwork Network { get; private set; } = new DisabledAdNetwork();
+
+    /// <summary>Whether an advert is on screen now (the game stands still).</summary>
+    public bool IsShowing { get; private set; }
+
+    /// <summary>Binds the wrapper to the running world (whose time scale it stops) and its network.</summary>
+    public void Install(World running, IAdNetwork network)
+    {
+        world = running;
+        Network = network;
+    }
+
+    /// <summary>Plugs the network's start and the banner into the bootstrap's start-up steps.</summary>
+    public static void AddStartupSteps(AdsMode mode)
+    {
+        ServiceStartup.PublisherServices.Add(world => Instance.Install(world, mode == AdsMode.Off ? new DisabledAdNetwork() : new SimulatedAdNetwork(world)));
+        ServiceStartup.Banner.Add(() => Instance.ShowBAD());
+    }
+
+    /// <summary>A fresh instance, as at process start (tests start each run from scratch).</summary>
+    internal static void ResetProcessState() => Instance = new GameAdsManager();
+
+    public void ShowIAD(string location, Action onContinueAction)
+    {
+        Log.i(Tag + "ShowIAD " + location);
+        var now = NowSeconds();
+        if (now - LastWatchRADTime < RewardedGraceSeconds)
+        {
+            onContinueAction();
+            return;
+        }
+
+        var resume = Pause();
+        Network.ShowInterstitial(location, Once(() =>
+        {
+            resume();
+            onContinueAction();
+        }));
+    }
+
+    public void ShowRAD(string location, Action<bool> onContinueAction)
+    {
+        Log.i(Tag + "ShowRAD " + location);
+        if (!Network.IsRewardedReady())
+        {
+            onContinueAction(false);
+            return;
+        }
+
+        var resume = Pause();
+        Network.ShowRewarded(location, Once<bool>(success =>
+        {
+            resume();
+            if (success)
+            {
+                LastWatchRADTime = NowSeconds();
+            }
+
+            onContinueAction(success);
+        }));
+    }
+
+    public bool IsRADValid() => Network.IsRewardedReady();
+
+    public void ShowBAD()
+    {
+        Log.i(Tag + "ShowBAD");
+        Network.ShowBanner();
+    }
+
+    private static int NowSeconds() => (int)(TimeUtil.GetTimestamp() / 1000);
+
+    private static Action Once(Action action)
+    {
+        var done = false;
+        return () =>
+        {
+            if (!done)
+            {
+                done = true;
+                action();
+            }
+        };
+    }
+
+    private static Action<T> Once<T>(Action<T> action)
+    {
+        var done = false;
+        return value =>
+        {
+            if (!done)
+            {
+                done = true;
+                action(value);
+            }
+        };
+    }
+
+    /// <summary>Stops the game's time and gives back the step that starts it again.</summary>
+    private Action Pause()
+    {
+        IsShowing = true;
+        if (world != null)
+        {
+            world.Time.TimeScale = 0f;
+        }
+
+        var paused = world;
+        return () =>
+        {
+            IsShowing = false;
+            if (paused != null)
+            {
+                paused.Time.TimeScale = 1f;
+            }
+        };
+    }
+}

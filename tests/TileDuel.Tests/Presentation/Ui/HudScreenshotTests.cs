@@ -1,0 +1,75 @@
+using TileDuel.Engine.Platform;
+using TileDuel.Engine.Raylib;
+using TileDuel.Engine.Scene;
+using TileDuel.Engine.Storage;
+using TileDuel.Engine.Tests.Window;
+using TileDuel.Foundation;
+using TileDuel.Progression;
+using TileDuel.Services;
+using TileDuel.Services.Ads;
+
+namespace TileDuel.Tests.Presentation.Ui;
+
+[Collection(WindowCollection.Name)]
+public sealed class HudScreenshotTests
+{
+    private const int Width = 450;
+    private const int Height = 975;
+
+    [WindowFact]
+    public void The_settings_dialog_over_the_game_is_saved()
+    {
+        var path = Shoot("settings.png", 300, script =>
+        {
+            script.Steps.Add(10, ScreenshotScript.StartLevel);
+            script.Steps.Add(280, w => w.Find("SettingsButton")!.GetComponent<Engine.UI.Button>()!.Click());
+        });
+
+        var image = PngImage.Load(path);
+        Assert.Equal(Width, image.Width);
+        var card = image.AtScreenPoint(70, Height / 2f);
+        var dimmed = image.AtScreenPoint(8, Height / 2f);
+        Assert.True(card.R > 200 && card.G > 190, $"the settings card should be light: {card}");
+        Assert.True(dimmed.R + dimmed.G + dimmed.B < 300, $"the game behind the dialog should be dimmed: {dimmed}");
+    }
+
+    [WindowFact]
+    public void An_interstitial_over_the_game_is_saved()
+    {
+        var path = Shoot("advert.png", 330, script =>
+        {
+            script.Steps.Add(10, ScreenshotScript.StartLevel);
+            script.Steps.Add(270, _ => GameAdsManager.Instance.ShowIAD("PushedTile", () => { }));
+        });
+
+        var image = PngImage.Load(path);
+        var corner = image.AtScreenPoint(8, Height / 2f);
+        Assert.True(corner.R + corner.G + corner.B < 120, $"the game behind the advert should be dimmed: {corner}");
+        Assert.IsType<SimulatedAdNetwork>(GameAdsManager.Instance.Network);
+        Assert.NotNull(((SimulatedAdNetwork)GameAdsManager.Instance.Network).Showing);
+    }
+
+    private static string Shoot(string file, int frames, Action<ScreenshotScript> script)
+    {
+        GameApp.ResetProcessState();
+        var world = new World(new WorldServices
+        {
+            Store = new MemoryKeyValueStore(),
+            Screen = new Screen(Width, Height),
+            Platform = new RecordingPlatform(),
+        })
+        {
+            ThrowOnComponentError = true,
+        };
+        // A level from the middle of the game, so that the screen behind shows the whole HUD;
+        // with this seed the player moves first, so no advert of the match comes in between.
+        world.Store.SetInt(DataKey.NextLevel, 5);
+        GameApp.Install(world, new GameOptions { AdsMode = AdsMode.Simulated, Seed = 3 });
+        script(ScreenshotScript.Attach(world));
+        var path = RepositoryPaths.Artifact(file);
+        var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(Width, Height), MaxFrames = frames, ScreenshotPath = path });
+
+        Assert.Equal(0, host.Run());
+        return path;
+    }
+}

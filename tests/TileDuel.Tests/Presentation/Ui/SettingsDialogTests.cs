@@ -1,0 +1,124 @@
+using TileDuel.Engine.Platform;
+using TileDuel.Engine.Storage;
+using TileDuel.Presentation;
+using TileDuel.Progression;
+using TileDuel.Services.Ads;
+
+namespace TileDuel.Tests.Presentation.Ui;
+
+public class SettingsDialogTests
+{
+    [Fact]
+    public void Switching_the_sound_off_mutes_at_once_and_lasts_through_a_reload_and_a_restart()
+    {
+        var store = new MemoryKeyValueStore();
+        var hud = new HudWorld(store: store);
+        hud.Host.TapUI("SettingsButton");
+        Assert.True(hud.Shows("VolumeSwitchOn"));
+
+        hud.Host.TapUI("VolumeSwitch");
+
+        Assert.Equal(0f, hud.SoundPlayer.Volume);
+        Assert.True(hud.Shows("VolumeSwitchOff"));
+        Assert.False(hud.Shows("VolumeSwitchOn"));
+        Assert.Equal(0, store.GetInt(DataKey.EnableVolume, -1));
+
+        hud.Reload();
+        hud.Host.TapUI("SettingsButton");
+        Assert.True(hud.Shows("VolumeSwitchOff"));
+
+        var restarted = new HudWorld(store: store);
+        restarted.Host.TapUI("SettingsButton");
+        Assert.True(restarted.Shows("VolumeSwitchOff"));
+        Assert.True(restarted.Shows("VibrateSwitchOn"));
+    }
+
+    [Fact]
+    public void The_vibration_switch_toggles_the_taps_but_leaves_the_sound()
+    {
+        var hud = new HudWorld();
+        AudioManager.Instance!.RefreshVibrateStatus();
+        Assert.True(AudioManager.Instance.IsVibrateEnabled);
+        hud.Host.TapUI("SettingsButton");
+
+        hud.Host.TapUI("VibrateSwitch");
+        Assert.False(AudioManager.Instance.IsVibrateEnabled);
+        Assert.True(hud.Shows("VibrateSwitchOff"));
+        Assert.Equal(1f, hud.SoundPlayer.Volume);
+
+        hud.Host.TapUI("VibrateSwitch");
+        Assert.True(AudioManager.Instance.IsVibrateEnabled);
+        Assert.True(hud.Shows("VibrateSwitchOn"));
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(3, false)]
+    [InlineData(4, false)]
+    public void The_consent_state_chooses_the_privacy_entries(int consent, bool privacySettings)
+    {
+        var hud = new HudWorld();
+        PrivacyConsent.SetState(consent);
+        hud.Host.TapUI("SettingsButton");
+
+        Assert.Equal(privacySettings, hud.Shows("PrivacySettingsButton"));
+        Assert.Equal(!privacySettings, hud.Shows("PrivacyPolicyButton"));
+        Assert.Equal(!privacySettings, hud.Shows("TermsOfUseButton"));
+        Assert.Equal(privacySettings, hud.Canvas.SettingsDialog.ShouldShowPrivacySettingsButton());
+    }
+
+    [Theory]
+    [InlineData("https://tileduel.example/")]
+    [InlineData("https://tileduel.example")]
+    public void The_web_pages_open_through_the_platform_at_the_base_address(string baseAddress)
+    {
+        var hud = new HudWorld();
+        hud.Canvas.SettingsDialog.WebsiteBaseAddress = baseAddress;
+        hud.Host.TapUI("SettingsButton");
+
+        hud.Host.TapUI("PrivacyPolicyButton");
+        hud.Host.TapUI("TermsOfUseButton");
+
+        Assert.Equal(
+            ["https://tileduel.example/apps-privacy-policy/", "https://tileduel.example/terms-of-use/"],
+            ((RecordingPlatform)hud.World.Platform).OpenedUrls);
+    }
+
+    [Fact]
+    public void The_privacy_settings_screen_changes_the_stored_consent()
+    {
+        var hud = new HudWorld();
+        PrivacyConsent.SetState(PrivacyConsent.Personalized);
+        hud.Host.TapUI("SettingsButton");
+        hud.Host.TapUI("PrivacySettingsButton");
+        Assert.True(hud.Shows("PersonalizedCheck"));
+
+        hud.Host.TapUI("NonPersonalizedOption");
+
+        Assert.Equal(PrivacyConsent.NonPersonalized, PrivacyConsent.GetState());
+        Assert.True(hud.Shows("NonPersonalizedCheck"));
+        Assert.False(hud.Shows("PersonalizedCheck"));
+        hud.Host.TapUI("PrivacySettingsDialogClose");
+        Assert.False(hud.Shows("PrivacySettingsDialog"));
+        Assert.True(hud.Shows("SettingsDialog"));
+    }
+
+    [Fact]
+    public void Rate_us_takes_the_stars_and_opens_the_market_page()
+    {
+        var hud = new HudWorld();
+        hud.Host.TapUI("SettingsButton");
+        hud.Host.TapUI("RateUsButton");
+        hud.Host.TapUI("RateUsStar3");
+        Assert.Equal(3, hud.Canvas.RateUsDialog.Rating);
+
+        hud.Host.TapUI("RateUsRateButton");
+
+        Assert.Equal(["market://details?id=com.tileduel.desktop"], ((RecordingPlatform)hud.World.Platform).OpenedUrls);
+        Assert.False(hud.Shows("RateUsDialog"));
+        hud.Host.TapUI("SettingsDialogClose");
+        Assert.False(hud.Shows("SettingsDialog"));
+    }
+}

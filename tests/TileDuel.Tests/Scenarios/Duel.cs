@@ -1,0 +1,139 @@
+using TileDuel.Board;
+using TileDuel.Engine.Hosting;
+using TileDuel.Engine.Scene;
+using TileDuel.Engine.Storage;
+using TileDuel.Foundation;
+using TileDuel.Match;
+using TileDuel.Participants;
+using TileDuel.Progression;
+using TileDuel.Tests.Support;
+
+namespace TileDuel.Tests.Scenarios;
+
+/// <summary>
+/// One run of the game at a chosen level, seen and played the way a player does: taps on tiles
+/// and on the interface, waits for turns, and reads what the screen, the store and the log show.
+/// </summary>
+public sealed class Duel : IDisposable
+{
+    public const float TurnTimeout = 10f;
+
+    private readonly List<(string Name, double Time, EventMessage? Msg)> events = new();
+
+    public Duel(int level = 1, int seed = 7, Action<IKeyValueStore>? prepare = null, GameOptions? options = null, IKeyValueStore? store = null)
+    {
+        var data = store ?? new MemoryKeyValueStore();
+        data.SetInt(DataKey.NextLevel, level);
+        prepare?.Invoke(data);
+        RandomList.Seed(seed);
+        Game = new GameTestHost(data, options: (options ?? new GameOptions()) with { Seed = seed }, seed: seed);
+        Game.RunUntilGameLoaded();
+        Game.Host.StepFrames(2);
+        Listen();
+    }
+
+    public GameTestHost Game { get; }
+
+    public HeadlessHost Host => Game.Host;
+
+    public World World => Game.World;
+
+    public GameController Controller => World.FindAll<GameController>().Single(c => !c.IsDestroyed);
+
+    public Player Human => Controller.Players[0];
+
+    public Player Opponent => Controller.Players[1];
+
+    public Me Me => Human.GetComponent<Me>()!;
+
+    public AI AI => Opponent.GetComponent<AI>()!;
+
+    public Tile Centre => Controller.CurrentTile!;
+
+    public double Now => World.Time.Time;
+
+    /// <summary>The bus events heard so far, with the game time they came at.</summary>
+    public IReadOnlyList<(string Name, double Time, EventMessage? Msg)> Events => events;
+
+    public int Int(string key) => Game.Store.GetInt(key, -1);
+
+    /// <summary>Names of the columns' identities, near end first: "H1" the human's picture 1, "A0" the opponent's, "B" blank; lower case face down.</summary>
+    public string Describe(Player board) =>
+        string.Join(" | ", board.CurrentTiles.Select(c => string.Join(",", c.Select(Name))));
+
+    public string Name(Tile t)
+    {
+        var text = t.FlagId == 0 ? "B" : (t.FlagId == Human.FlagId ? "H" : "A") + t.TextureId;
+        return t.TowardUp ? text : text.ToLowerInvariant();
+    }
+
+    /// <summary>Taps the start control of the level's start screen.</summary>
+    public void TapToStart()
+    {
+        Host.StepFrames(2);
+        Host.TapUI(Controller.TapToStartLayer!.ActiveSelf ? "TapToStartLayer" : "SkinDialogPlayButton");
+    }
+
+    public void WaitForHumanTurn() =>
+        Assert.True(Host.RunUntil(() => Me.AcceptInput, TurnTimeout), $"the player's turn did not come: {Describe(Human)}");
+
+    /// <summary>Taps a tile of the column on the player's board (the far end by default), as a finger would.</summary>
+    public void TapColumn(int column, int row = -1)
+    {
+        var tiles = Human.CurrentTiles[column];
+        Host.TapWorld(tiles[row < 0 ? tiles.Count - 1 : row].Transform.Position);
+    }
+
+    /// <summary>Waits until the dropped tile of the latest push lies in the centre and the next turn is given.</summary>
+    public void WaitForCount(int totalPushCount) =>
+        Assert.True(Host.RunUntil(() => Controller.TotalPushCount >= totalPushCount, TurnTimeout), $"push count {Controller.TotalPushCount}, wanted {totalPushCount}");
+
+    public bool RunUntil(Func<bool> condition, float seconds = TurnTimeout) => Host.RunUntil(condition, seconds);
+
+    /// <summary>Plays the player's side by tapping, until the match is decided; the player takes the first column that may take the tile.</summary>
+    public GameStatus PlayToEnd(int maxPushes = 400)
+    {
+        for (var i = 0; i < maxPushes && Controller.CurrentGameStatus == GameStatus.Playing; i++)
+        {
+            Assert.True(
+                RunUntil(() => Me.AcceptInput || Controller.CurrentGameStatus != GameStatus.Playing, 30f),
+                $"the match stands still: {Describe(Human)} / {Describe(Opponent)}, centre {Name(Centre)}");
+            if (Controller.CurrentGameStatus != GameStatus.Playing)
+            {
+                break;
+            }
+
+            var count = Controller.TotalPushCount;
+            TapColumn(BoardMoves.AllowedColumns(Human, Me.CurrentTile!)[0]);
+            Assert.True(RunUntil(() => Controller.TotalPushCount > count, 5f), $"the tap did not push: {Describe(Human)}, centre {Name(Centre)}");
+        }
+
+        return Controller.CurrentGameStatus;
+    }
+
+    /// <summary>Waits for the result dialog and taps its button: the next level or a replay.</summary>
+    public void GoOnFromResult()
+    {
+        var before = World.Scenes.LoadCount;
+        var button = Controller.CurrentGameStatus == GameStatus.Win ? "NextLevelButton" : "ReplayButton";
+        Assert.True(RunUntil(() => World.Find(button) != null, 6f), $"no {button} after the result");
+        Host.StepFrames(1);
+        Host.TapUI(button);
+        Assert.True(RunUntil(() => World.Scenes.LoadCount > before, 2f), "the result dialog did not reload the scene");
+        Host.StepFrames(2);
+    }
+
+    public void Dispose() => Game.Dispose();
+
+    private void Listen()
+    {
+        foreach (var name in new[]
+        {
+            MessageSystemEvents.Game.TurnPlayer, MessageSystemEvents.Game.OnPushTile, MessageSystemEvents.Game.OnPushedTile,
+            MessageSystemEvents.Game.ChangeGameStatus, MessageSystemEvents.Game.OnCharacterFinishedAColumn, MessageSystemEvents.Game.OnPlayerFinish,
+        })
+        {
+            EventManager.Instance.Register(name, msg => events.Add((name, Now, msg)));
+        }
+    }
+}
