@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using TileDuel.Engine.Logging;
 using TileDuel.Engine.Raylib.Input;
