@@ -10,26 +10,10 @@ namespace TileDuel.Participants;
 public static class BoardMoves
 {
     public static List<int> AllowedColumns(Player board, Tile tile) =>
-        ColumnChoice.AllowedColumns(
-            board.CurrentTiles.Count,
-            board.CalUniqueTilesListIndex(tile),
-            i => board.CanPush(i, tile),
-            i => board.IsFinishedTiles(board.CurrentTiles[i]));
+        ColumnChoice.AllowedColumns(board.PushableColumns(tile), board.CurrentTiles.Count, i => board.IsFinishedTiles(board.CurrentTiles[i]));
 
     /// <summary>True when the push rule lets no column of the board take the tile.</summary>
-    public static bool IsStuck(Player board, Tile tile)
-    {
-        var bound = board.CalUniqueTilesListIndex(tile);
-        for (var i = 0; i < board.CurrentTiles.Count; i++)
-        {
-            if ((bound < 0 || bound == i) && board.CanPush(i, tile))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public static bool IsStuck(Player board, Tile tile) => board.PushableColumns(tile).Count == 0;
 
     /// <summary>A push by touch: the board's own rule, or the touched incomplete column when the board is stuck.</summary>
     public static bool TryPushTile(Player board, Tile touchedTile, Tile tile, Action<Tile> onPushFinish)

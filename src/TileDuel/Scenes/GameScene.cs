@@ -27,10 +27,8 @@ public static class GameScene
     /// <summary>Distance from the desk's centre to each board's near end.</summary>
     public const float BoardGap = 1.2f;
 
-    public static readonly Vector3 CameraPosition = new(0f, 12.5f, -6.5f);
-
-    /// <summary>Where the camera looks: a little beyond the centre, so both boards sit between the HUD's bars.</summary>
-    public static readonly Vector3 CameraTarget = new(0f, 0f, 0.9f);
+    /// <summary>High over the player's side, looking down at the desk's centre: both boards sit between the HUD's bars.</summary>
+    public static readonly Vector3 CameraPosition = new(0f, 13f, -6.5f);
 
     public static readonly Color DeskColor = Color.FromHex("#B8743F");
 
@@ -72,7 +70,7 @@ public static class GameScene
         controller.NeedInitDesk = true;
         controller.AutoInitCamera = true;
         controller.DeskColors = DeskColors.ToList();
-        controller.FieldOfViewForRegularLevels = new Vector2(44f, 60f);
+        controller.FieldOfViewForRegularLevels = new Vector2(38f, 60f);
         controller.FieldOfViewForSortColorsLevels = new Vector2(40f, 56f);
         controller.ChallengeDeskColor = Color.FromHex("#4E7A8C");
         controller.DeveloperControls = options.Developer;
@@ -97,7 +95,7 @@ public static class GameScene
     {
         var obj = world.CreateObject("Main Camera");
         obj.Transform.Position = CameraPosition;
-        obj.Transform.Rotation = MathUtil.LookRotation(CameraTarget - CameraPosition, Vector3.UnitY);
+        obj.Transform.Rotation = MathUtil.LookRotation(-CameraPosition, Vector3.UnitY);
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.Background = Color.FromHex("#3A2619");

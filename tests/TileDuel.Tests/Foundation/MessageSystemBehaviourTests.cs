@@ -36,8 +36,9 @@ public sealed class MessageSystemBehaviourTests : IDisposable
 
         EventManager.Instance.Notify(MessageSystemEvents.Game.TapToStart);
         Assert.Empty(ProbeListener.Heard);
-        Assert.Empty(EventManager.eventListeners[MessageSystemEvents.Game.TapToStart]);
-        Assert.Empty(EventManager.eventListeners[MessageSystemEvents.Game.OnSelectSkin]);
+        // The match controller listens to both as well; none of the probe's handlers is left.
+        Assert.DoesNotContain(EventManager.eventListeners[MessageSystemEvents.Game.TapToStart], h => h.Target is ProbeListener);
+        Assert.DoesNotContain(EventManager.eventListeners[MessageSystemEvents.Game.OnSelectSkin], h => h.Target is ProbeListener);
     }
 
     [Fact]
@@ -64,8 +65,9 @@ public sealed class MessageSystemBehaviourTests : IDisposable
             var probe = Probe();
             var controller = Assert.Single(game.World.FindAll<GameController>());
             Assert.Same(controller, Assert.Single(EventManager.eventListeners[MessageSystemEvents.Game.ReloadGameScene]).Target);
-            Assert.Same(probe, Assert.Single(EventManager.eventListeners[MessageSystemEvents.Game.TapToStart]).Target);
-            Assert.Same(probe, Assert.Single(EventManager.eventListeners[MessageSystemEvents.Game.OnSelectSkin]).Target);
+            Assert.Same(controller, Assert.Single(EventManager.eventListeners[MessageSystemEvents.Game.TapToStart], h => h.Target is GameController).Target);
+            Assert.Same(probe, Assert.Single(EventManager.eventListeners[MessageSystemEvents.Game.TapToStart], h => h.Target is ProbeListener).Target);
+            Assert.Same(probe, Assert.Single(EventManager.eventListeners[MessageSystemEvents.Game.OnSelectSkin], h => h.Target is ProbeListener).Target);
 
             ProbeListener.Heard.Clear();
             EventManager.Instance.Notify(MessageSystemEvents.Game.TapToStart);

@@ -123,7 +123,8 @@ public sealed class SceneLifecycleTests
         { nameof(GameSceneData.Mark), 0 },
         { nameof(GameSceneData.CurrentChallengeProgressIndex), 3 },
         { nameof(GameSceneData.RetryLevel), true },
-        { nameof(GameSceneData.ForceTileCount), new Vector2Int(7, 4) },
+        // The level set-up of the load uses the forced size, which then lapses.
+        { nameof(GameSceneData.ForceTileCount), Vector2Int.Zero },
         { nameof(GameSceneData.SortColorsEntrance), "Button" },
     };
 

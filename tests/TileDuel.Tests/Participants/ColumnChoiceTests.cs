@@ -5,27 +5,19 @@ namespace TileDuel.Tests.Participants;
 
 public class ColumnChoiceTests
 {
-    public static TheoryData<int, string, string, int[]> AllowedCases => new()
-    {
-        // bound column, columns the push rule allows ('y'), complete columns ('c'), allowed
-        { -1, "yny", "nnn", new[] { 0, 2 } },
-        { 1, "yyy", "nnn", new[] { 1 } },
-        { 2, "yny", "nnn", new[] { 2 } },
-
-        // Stuck: the tile is bound to a complete column, or nothing takes it: any incomplete column.
-        { 0, "nyy", "cnn", new[] { 1, 2 } },
-        { -1, "nnn", "ncn", new[] { 0, 2 } },
-
-        // A complete board has no move (it has won).
-        { -1, "nnn", "ccc", Array.Empty<int>() },
-    };
-
     [Theory]
-    [MemberData(nameof(AllowedCases))]
-    public void AllowedColumnsFollowTheBindingAndNeverLeaveAnIncompleteBoardStuck(
-        int bound, string canPush, string complete, int[] expected)
+    [InlineData(new[] { 0, 2 }, "nnn", new[] { 0, 2 })]
+    [InlineData(new[] { 1 }, "cnn", new[] { 1 })]
+
+    // Stuck: nothing takes the tile, so any incomplete column does.
+    [InlineData(new int[0], "cnn", new[] { 1, 2 })]
+    [InlineData(new int[0], "ncn", new[] { 0, 2 })]
+
+    // A complete board has no move (it has won).
+    [InlineData(new int[0], "ccc", new int[0])]
+    public void AStuckBoardMayUseAnyIncompleteColumn(int[] pushable, string complete, int[] expected)
     {
-        var allowed = ColumnChoice.AllowedColumns(canPush.Length, bound, i => canPush[i] == 'y', i => complete[i] == 'c');
+        var allowed = ColumnChoice.AllowedColumns(pushable, complete.Length, i => complete[i] == 'c');
 
         Assert.Equal(expected, allowed);
     }

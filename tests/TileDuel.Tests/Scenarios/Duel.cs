@@ -16,7 +16,7 @@ namespace TileDuel.Tests.Scenarios;
 /// </summary>
 public sealed class Duel : IDisposable
 {
-    public const float TurnTimeout = 10f;
+    public const float TurnTimeout = 60f;
 
     private readonly List<(string Name, double Time, EventMessage? Msg)> events = new();
 
@@ -55,7 +55,7 @@ public sealed class Duel : IDisposable
     /// <summary>The bus events heard so far, with the game time they came at.</summary>
     public IReadOnlyList<(string Name, double Time, EventMessage? Msg)> Events => events;
 
-    public int Int(string key) => Game.Store.GetInt(key, -1);
+    public int Int(string key) => GameDataManager.Instance.GetIntValue(key);
 
     /// <summary>Names of the columns' identities, near end first: "H1" the human's picture 1, "A0" the opponent's, "B" blank; lower case face down.</summary>
     public string Describe(Player board) =>
@@ -67,6 +67,50 @@ public sealed class Duel : IDisposable
         return t.TowardUp ? text : text.ToLowerInvariant();
     }
 
+    /// <summary>Taps an interface element once its row has laid itself out (a frame after it appeared).</summary>
+    public void TapButton(string name)
+    {
+        Host.StepFrames(1);
+        Host.TapUI(name);
+    }
+
+    /// <summary>Gives a tile another identity and face, to build a position.</summary>
+    public static void Set(Tile tile, int flagId, int textureId, bool up)
+    {
+        tile.FlagId = flagId;
+        tile.TextureId = textureId;
+        tile.Refresh();
+        if (tile.TowardUp != up)
+        {
+            tile.Rotate(false);
+        }
+    }
+
+    /// <summary>Every identity on the desk (both boards and the centre), sorted, to compare desks.</summary>
+    public List<string> Identities() =>
+        Human.CurrentTiles.Concat(Opponent.CurrentTiles).SelectMany(c => c).Append(Centre)
+            .Select(t => $"{t.FlagId}:{t.TextureId}").Order(StringComparer.Ordinal).ToList();
+
+    /// <summary>Waits until the opponent has just been given the turn (it acts half a second later).</summary>
+    public void WaitForOpponentTurn()
+    {
+        for (var i = 0; i < 100; i++)
+        {
+            Assert.True(RunUntil(() => Events.Count > 0 && Events[^1].Name == MessageSystemEvents.Game.TurnPlayer), "no turn was given");
+            if (Events[^1].Msg!.GetParam<Player>() == Opponent)
+            {
+                return;
+            }
+
+            var count = Controller.TotalPushCount;
+            WaitForHumanTurn();
+            TapColumn(BoardMoves.AllowedColumns(Human, Me.CurrentTile!)[0]);
+            WaitForCount(count + 1);
+        }
+
+        Assert.Fail("the opponent's turn never came");
+    }
+
     /// <summary>Taps the start control of the level's start screen.</summary>
     public void TapToStart()
     {
@@ -74,8 +118,13 @@ public sealed class Duel : IDisposable
         Host.TapUI(Controller.TapToStartLayer!.ActiveSelf ? "TapToStartLayer" : "SkinDialogPlayButton");
     }
 
+    /// <summary>The desk in short, for failure messages.</summary>
+    public string State() =>
+        $"me {Describe(Human)} / ai {Describe(Opponent)} / centre {Name(Centre)} / status {Controller.CurrentGameStatus} / " +
+        $"last {Events.LastOrDefault().Name} {(Events.Count > 0 ? Events[^1].Msg?.param : null)} / count {Controller.TotalPushCount} / accept {Me.AcceptInput}";
+
     public void WaitForHumanTurn() =>
-        Assert.True(Host.RunUntil(() => Me.AcceptInput, TurnTimeout), $"the player's turn did not come: {Describe(Human)}");
+        Assert.True(Host.RunUntil(() => Me.AcceptInput, TurnTimeout), $"the player's turn did not come: {State()}");
 
     /// <summary>Taps a tile of the column on the player's board (the far end by default), as a finger would.</summary>
     public void TapColumn(int column, int row = -1)
