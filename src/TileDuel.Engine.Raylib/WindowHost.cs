@@ -1,4 +1,3 @@
-using System.Numerics;
 using Raylib_cs;
 using TileDuel.Engine.Logging;
 using TileDuel.Engine.Raylib.Input;
@@ -68,7 +67,11 @@ public sealed class WindowHost
 
     private void RunWindow()
     {
-        Open();
+        using (DisplayProbe.Open(out var problem) ?? throw new WindowHostException(problem!))
+        {
+            Open();
+        }
+
         try
         {
             using var textures = new TextureCache();
@@ -87,13 +90,6 @@ public sealed class WindowHost
 
     private void Open()
     {
-        if (OperatingSystem.IsLinux()
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
-        {
-            throw new WindowHostException("Cannot open a window: there is no display (DISPLAY is not set). Run under a desktop session or xvfb-run.");
-        }
-
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         var requested = options.WindowSize ?? new WindowSize(360, 780);

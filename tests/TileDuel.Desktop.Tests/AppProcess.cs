@@ -10,7 +10,9 @@ public static class AppProcess
         public string[] StderrLines => Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
     }
 
-    public static Outcome Run(params string[] args)
+    public static Outcome Run(params string[] args) => RunFor(TimeSpan.FromMinutes(2), args);
+
+    public static Outcome RunFor(TimeSpan limit, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
         {
@@ -28,7 +30,7 @@ public static class AppProcess
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         // A guard against a hung app, not a speed check.
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
+        if (!process.WaitForExit(limit))
         {
             process.Kill(entireProcessTree: true);
             throw new TimeoutException($"the app did not exit: tileduel {string.Join(' ', args)}");

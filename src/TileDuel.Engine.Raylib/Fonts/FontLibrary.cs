@@ -3,31 +3,40 @@ using TileDuel.Engine.Platform;
 
 namespace TileDuel.Engine.Raylib.Fonts;
 
-/// <summary>The game's fonts: the regular face, and the bold one when its file is there.</summary>
+/// <summary>
+/// The game's fonts: the regular face, and the bold one when its file is there, each in two
+/// atlases: one at a large base size for titles, one at half that for small print, so every
+/// text is drawn from glyphs near its own size and stays sharp. Atlases are made on first use.
+/// </summary>
 internal sealed class FontLibrary : IDisposable
 {
     public const string RegularPath = "fonts/TileDuelSans.ttf";
     public const string BoldPath = "fonts/TileDuelSans-Bold.ttf";
 
-    private FontLibrary(FontAtlas? regular, FontAtlas? bold)
+    private readonly byte[]? regularFile;
+    private readonly byte[]? boldFile;
+    private readonly int baseSize;
+    private readonly FontAtlas?[] atlases = new FontAtlas?[4];
+
+    private FontLibrary(byte[]? regularFile, byte[]? boldFile, int baseSize)
     {
-        Regular = regular;
-        Bold = bold;
+        this.regularFile = regularFile;
+        this.boldFile = boldFile;
+        this.baseSize = baseSize;
     }
 
-    /// <summary>Null when the font file is missing: texts are then not drawn, and the log says why.</summary>
-    public FontAtlas? Regular { get; }
+    /// <summary>False without a bold file; bold texts then thicken the regular face.</summary>
+    public bool HasBold => boldFile != null;
 
-    /// <summary>Null without a bold file; bold texts then thicken the regular face.</summary>
-    public FontAtlas? Bold { get; }
+    /// <summary>The pixel size of the large atlases.</summary>
+    public int BaseSize => baseSize;
 
-    /// <summary>Loads the fonts at a base size that keeps the largest texts on this screen sharp.</summary>
+    /// <summary>Reads the font files; glyph height suits the largest texts on a screen this tall.</summary>
     public static FontLibrary Load(int screenHeight)
     {
-        var baseSize = BaseSizeFor(screenHeight);
-        var regular = TryLoad(RegularPath, baseSize, required: true);
-        var bold = regular == null ? null : TryLoad(BoldPath, baseSize, required: false);
-        return new FontLibrary(regular, bold);
+        var regular = TryRead(RegularPath, required: true);
+        var bold = regular == null ? null : TryRead(BoldPath, required: false);
+        return new FontLibrary(regular, bold, BaseSizeFor(screenHeight));
     }
 
     /// <summary>Glyph pixel height: about a title's height on this screen, in steps of 16, 48 to 128.</summary>
@@ -37,15 +46,33 @@ internal sealed class FontLibrary : IDisposable
         return Math.Clamp((int)MathF.Round(wanted / 16f) * 16, 48, 128);
     }
 
-    public FontAtlas? For(bool bold) => bold ? Bold ?? Regular : Regular;
+    /// <summary>The atlas for a text drawn <paramref name="pixelSize"/> pixels high; null when there is no font file.</summary>
+    public FontAtlas? For(bool bold, float pixelSize)
+    {
+        var file = bold && boldFile != null ? boldFile : regularFile;
+        if (file == null)
+        {
+            return null;
+        }
+
+        var small = pixelSize <= baseSize * 0.55f;
+        var slot = (file == boldFile ? 2 : 0) + (small ? 1 : 0);
+        return atlases[slot] ??= new FontAtlas(
+            file,
+            file == boldFile ? Path.GetFileName(BoldPath) : Path.GetFileName(RegularPath),
+            small ? Math.Max(24, baseSize / 2) : baseSize);
+    }
 
     public void Dispose()
     {
-        Regular?.Dispose();
-        Bold?.Dispose();
+        for (var i = 0; i < atlases.Length; i++)
+        {
+            atlases[i]?.Dispose();
+            atlases[i] = null;
+        }
     }
 
-    private static FontAtlas? TryLoad(string relative, int baseSize, bool required)
+    private static byte[]? TryRead(string relative, bool required)
     {
         string path;
         try
@@ -68,6 +95,6 @@ internal sealed class FontLibrary : IDisposable
             return null;
         }
 
-        return new FontAtlas(File.ReadAllBytes(path), Path.GetFileName(relative), baseSize);
+        return File.ReadAllBytes(path);
     }
 }

@@ -28,8 +28,14 @@ internal sealed class TextDrawer
 
     public void Draw(EngineText text, RectTransform rect, UiSpace space, float alpha)
     {
-        var atlas = fonts.For(text.Bold);
-        if (atlas == null || string.IsNullOrEmpty(text.Content) || text.FontSize <= 0f)
+        if (string.IsNullOrEmpty(text.Content) || text.FontSize <= 0f)
+        {
+            return;
+        }
+
+        var pixelSize = text.FontSize * space.PixelsPerUnit;
+        var atlas = fonts.For(text.Bold, pixelSize);
+        if (atlas == null)
         {
             return;
         }
@@ -37,8 +43,7 @@ internal sealed class TextDrawer
         atlas.Ensure(text.Content);
         var box = rect.Rect;
         layout.Layout(text.Content, text.FontSize, text.Wrap ? box.Width : float.PositiveInfinity, atlas);
-        var fauxBold = text.Bold && fonts.Bold == null;
-        var pixelSize = text.FontSize * space.PixelsPerUnit;
+        var fauxBold = text.Bold && !fonts.HasBold;
         if (text.Outline.A > 0f)
         {
             var outline = RlConvert.ToRaylib(text.Outline, alpha);

@@ -55,7 +55,8 @@ internal static class MeshGeometry
     /// <summary>
     /// A box of the given size whose edges are quarter-ellipses with the given radii per axis:
     /// larger radii round the vertical edges, a smaller y radius softens the top and bottom rims.
-    /// Textures are projected from above over the whole footprint.
+    /// Textures are projected from above over the flat top; the rounded rim and the sides take
+    /// the colour at its edge, so they are shaded by the light alone, not by a texture's border.
     /// </summary>
     public static MeshData RoundedBox(Vector3 size, Vector3 radii, int segmentsPerQuarter = 5)
     {
@@ -84,7 +85,7 @@ internal static class MeshGeometry
                         var corner = new Vector3(signX * (half.X - radii.X), signY * (half.Y - radii.Y), signZ * (half.Z - radii.Z));
                         var position = corner + sphere * radii;
                         var normal = Vector3.Normalize(SafeDivide(sphere, radii));
-                        mesh.Add(position, normal, TopProjection(position, size));
+                        mesh.Add(position, normal, TopProjection(corner, size));
                     }
                 }
             }

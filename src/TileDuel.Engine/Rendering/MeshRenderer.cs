@@ -17,6 +17,10 @@ public class MeshRenderer : Component
 
     public bool Visible { get; set; } = true;
 
+    /// <summary>
+    /// Casts a soft shadow on the surface below it. Renderers that cast none (the desk) are the
+    /// surfaces shadows fall on.
+    /// </summary>
     public bool CastsShadow { get; set; } = true;
 
     /// <summary>The mesh's placement in the world: local size and centre, then the object's transform.</summary>

@@ -21,13 +21,22 @@ public sealed class DemoWindowTests
         var world = WindowWorlds.Demo(Width, Height);
         var path = RepositoryPaths.Artifact("window-demo.png");
         var missingGlyphs = new List<char>();
+        var atlasBuilds = new List<int>();
         var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(Width, Height), MaxFrames = 5, ScreenshotPath = path })
         {
-            AfterFrame = h => missingGlyphs.AddRange(DemoScene.Welcome.Where(c => !h.Fonts!.For(bold: true)!.TryGetGlyph(c, out _))),
+            AfterFrame = h =>
+            {
+                var atlas = h.Fonts!.For(bold: true, h.Fonts.BaseSize)!;
+                missingGlyphs.AddRange(DemoScene.Welcome.Where(c => !atlas.TryGetGlyph(c, out _)));
+                atlasBuilds.Add(atlas.Builds);
+            },
         };
 
         Assert.Equal(0, host.Run());
         Assert.Empty(missingGlyphs);
+
+        // The atlas grows once for the title's new glyphs, then the same text costs nothing.
+        Assert.All(atlasBuilds, builds => Assert.Equal(atlasBuilds[0], builds));
         VerifyFrame(world, PngImage.Load(path));
     }
 

@@ -50,28 +50,52 @@ public sealed class WindowHostTests
         Assert.True(Pixels.ScreenPoint(title, 1, 1).X <= 300.5f, "The title no longer fits the narrower window.");
     }
 
-    [Fact]
-    public void Without_a_display_the_run_fails_with_a_clear_message()
+    [WindowFact]
+    public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
-        var display = Environment.GetEnvironmentVariable("DISPLAY");
-        var wayland = Environment.GetEnvironmentVariable("WAYLAND_DISPLAY");
-        Environment.SetEnvironmentVariable("DISPLAY", null);
-        Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", null);
+        var blocker = Path.GetTempFileName();
         try
         {
-            var host = new WindowHost(WindowWorlds.Demo(300, 650), new WindowOptions { MaxFrames = 1 });
-            var code = OperatingSystem.IsLinux() ? host.Run() : 1;
-
-            Assert.Equal(1, code);
-            if (OperatingSystem.IsLinux())
+            // A file stands where the screenshot's folder should be.
+            var host = new WindowHost(WindowWorlds.Demo(300, 650), new WindowOptions
             {
-                Assert.Contains("no display", host.Failure, StringComparison.OrdinalIgnoreCase);
-            }
+                WindowSize = new WindowSize(300, 650),
+                MaxFrames = 2,
+                ScreenshotPath = Path.Combine(blocker, "shot.png"),
+            });
+
+            Assert.Equal(1, host.Run());
+            Assert.Contains("screenshot", host.Failure, StringComparison.OrdinalIgnoreCase);
         }
         finally
         {
-            Environment.SetEnvironmentVariable("DISPLAY", display);
-            Environment.SetEnvironmentVariable("WAYLAND_DISPLAY", wayland);
+            File.Delete(blocker);
+        }
+    }
+
+    [Theory]
+    [InlineData(null, "no display")]
+    [InlineData(":97", "does not answer")]
+    public void Without_a_working_display_the_run_fails_with_a_clear_message(string? display, string message)
+    {
+        if (!OperatingSystem.IsLinux())
+        {
+            return;
+        }
+
+        var saved = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        try
+        {
+            var host = new WindowHost(WindowWorlds.Demo(300, 650), new WindowOptions { MaxFrames = 1 });
+
+            Assert.Equal(1, host.Run());
+            Assert.Contains(message, host.Failure, StringComparison.OrdinalIgnoreCase);
+            Assert.Equal(0, host.FramesRun);
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", saved);
         }
     }
 
