@@ -61,6 +61,14 @@ public class PowerUpButtonScenarioTests
         duel.WaitForOpponentTurn();
 
         Assert.All(Buttons(duel), b => Assert.True(b.Mask.ActiveSelf));
+
+        // A tap on a masked button uses nothing.
+        var pushes = duel.Human.PushCount;
+        duel.TapButton("HintButton");
+        duel.TapButton("RobotButton");
+        Assert.Equal(0, duel.Int(DataKey.UsedBufferCountPre + "Hint"));
+        Assert.Equal(0, duel.Me.RobotCounter);
+        Assert.Equal(pushes, duel.Human.PushCount);
     }
 
     [Fact]
