@@ -35,7 +35,7 @@ public static class GameScene
     /// <summary>Warm desk tones, one per level in turn.</summary>
     public static readonly IReadOnlyList<Color> DeskColors = new[]
     {
-        Color.FromHex("#B8743F"), Color.FromHex("#A85A3C"), Color.FromHex("#8E6440"), Color.FromHex("#B9685A"), Color.FromHex("#A07A45"),
+        DeskColor, Color.FromHex("#A85A3C"), Color.FromHex("#8E6440"), Color.FromHex("#B9685A"), Color.FromHex("#A07A45"),
     };
 
     public static readonly Color[] ConfettiColors =
@@ -152,7 +152,7 @@ public static class GameScene
     /// <summary>A pointing hand lying over the tiles, its fingertip at the object's origin.</summary>
     private static Transform CreateHand(World world, string name, UiSprites sprites, Quaternion facing)
     {
-        const float size = 1.1f;
+        const float size = 0.95f;
         var obj = world.CreateObject(name);
         obj.Transform.Rotation = facing;
         var picture = world.CreateObject(name + "Picture", obj.Transform);
