@@ -31,7 +31,7 @@ public static class GameApp
         GameDataManager.Instance.Connect(world.Store, world.Random);
         InstallServices(options);
         world.Scenes.Register(BootstrapScene.Name, BootstrapScene.Build);
-        world.Scenes.Register(GameScene.Name, w => BuildGameScene(w, options));
+        world.Scenes.Register(GameScene.Name, GameScene.Build);
         world.Scenes.LoadImmediately(BootstrapScene.Name);
     }
 
@@ -70,17 +70,5 @@ public static class GameApp
         var service = new JsonLinesAnalyticsService(folder, world.Clock);
         GameAnalysis.Instance.Start(service);
         Log.i($"Analytics: writing events to {service.FilePath}");
-    }
-
-    private static void BuildGameScene(World world, GameOptions options)
-    {
-        // The bootstrap was the first load; every later one is a level.
-        var levelsPlayed = world.Scenes.LoadCount - 1;
-        if (options.ExitAfterLevels is { } limit && levelsPlayed >= limit)
-        {
-            world.RequestQuit();
-        }
-
-        GameScene.Build(world);
     }
 }

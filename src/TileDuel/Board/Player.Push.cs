@@ -44,12 +44,18 @@ public partial class Player
             return false;
         }
 
+        StartPush(index, tile, onPushFinish);
+        return true;
+    }
+
+    /// <summary>Starts a push that the caller has already allowed: the rule's check or the way out of a stuck position.</summary>
+    internal void StartPush(int index, Tile tile, Action<Tile> onPushFinish)
+    {
         PushCount++;
         BePushedTilesIndex = index;
         TheTileBePushed = tile;
         OnPushFinishAction = onPushFinish;
         MoveToColumn();
-        return true;
     }
 
     /// <summary>Lines the tile up with the column, sideways only, turned the participant's way.</summary>

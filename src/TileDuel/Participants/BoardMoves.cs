@@ -39,11 +39,7 @@ public static class BoardMoves
             return false;
         }
 
-        board.PushCount++;
-        board.BePushedTilesIndex = index;
-        board.TheTileBePushed = tile;
-        board.OnPushFinishAction = onPushFinish;
-        board.MoveToColumn();
+        board.StartPush(index, tile, onPushFinish);
         return true;
     }
 }

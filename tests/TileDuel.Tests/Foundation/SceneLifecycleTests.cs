@@ -217,21 +217,19 @@ public sealed class SceneLifecycleTests
         Assert.True(game.World.MainCamera.Transform.Position.Z < 0);
     }
 
-    [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    public void The_game_asks_to_quit_once_the_given_number_of_levels_was_played(int levels)
+    [Fact]
+    public void Reloads_without_a_result_do_not_count_towards_the_levels_to_play()
     {
-        using var game = new GameTestHost(options: new GameOptions { ExitAfterLevels = levels });
+        // --exit-after-levels counts level results; a retry or a mode switch alone is no level played.
+        using var game = new GameTestHost(options: new GameOptions { ExitAfterLevels = 1 });
         game.RunUntilGameLoaded();
 
-        for (var played = 1; played <= levels; played++)
+        for (var reload = 0; reload < 3; reload++)
         {
-            Assert.False(game.World.QuitRequested);
             game.NotifyAndWaitForReload(MessageSystemEvents.Game.ReloadGameScene);
         }
 
-        Assert.True(game.World.QuitRequested);
+        Assert.False(game.World.QuitRequested);
     }
 
     // The mode switches themselves belong to the match controller's mode handlers; this is what they carry.
