@@ -1,11 +1,7 @@
-using TileDuel.Engine.Platform;
-using TileDuel.Engine.Raylib;
 using TileDuel.Engine.Scene;
-using TileDuel.Engine.Storage;
 using TileDuel.Engine.Tests.Window;
 using TileDuel.Foundation;
 using TileDuel.Match;
-using TileDuel.Progression;
 using PngImage = TileDuel.Engine.Tests.Window.PngImage;
 
 namespace TileDuel.Tests.Window;
@@ -14,9 +10,6 @@ namespace TileDuel.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class MatchScreenshotTests
 {
-    private const int Width = 450;
-    private const int Height = 975;
-
     [WindowFact]
     public void The_first_level_waits_on_its_tap_to_start_screen()
     {
@@ -67,20 +60,8 @@ public sealed class MatchScreenshotTests
 
     private static (string Path, World World) Shoot(string file, int level, bool autoplay, int frames, Func<World, bool>? quitWhen)
     {
-        GameApp.ResetProcessState();
-        var world = new World(new WorldServices
-        {
-            Store = new MemoryKeyValueStore(),
-            Screen = new Screen(Width, Height),
-            Platform = new RecordingPlatform(),
-        })
-        {
-            ThrowOnComponentError = true,
-        };
-        world.Store.SetInt(DataKey.NextLevel, level);
-
         // Adverts off: an interstitial would cover the very moment the picture is for.
-        GameApp.Install(world, new GameOptions { AdsMode = AdsMode.Off, Seed = 7, Autoplay = autoplay });
+        var world = GameWindowRun.Install(level, new GameOptions { AdsMode = AdsMode.Off, Seed = 7, Autoplay = autoplay });
         if (quitWhen != null)
         {
             var watcher = world.CreateObject("ScreenshotMoment");
@@ -88,9 +69,6 @@ public sealed class MatchScreenshotTests
             watcher.AddComponent<QuitWhen>().Condition = () => quitWhen(world);
         }
 
-        var path = RepositoryPaths.Artifact(file);
-        var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(Width, Height), MaxFrames = frames, ScreenshotPath = path });
-        Assert.Equal(0, host.Run());
-        return (path, world);
+        return (GameWindowRun.Shoot(world, file, frames), world);
     }
 }

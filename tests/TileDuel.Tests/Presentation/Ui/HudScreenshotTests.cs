@@ -1,20 +1,16 @@
-using TileDuel.Engine.Platform;
-using TileDuel.Engine.Raylib;
-using TileDuel.Engine.Scene;
-using TileDuel.Engine.Storage;
 using TileDuel.Engine.Tests.Window;
 using TileDuel.Foundation;
-using TileDuel.Progression;
 using TileDuel.Services;
 using TileDuel.Services.Ads;
+using TileDuel.Tests.Window;
 
 namespace TileDuel.Tests.Presentation.Ui;
 
 [Collection(WindowCollection.Name)]
 public sealed class HudScreenshotTests
 {
-    private const int Width = 450;
-    private const int Height = 975;
+    private const int Width = GameWindowRun.Width;
+    private const int Height = GameWindowRun.Height;
 
     [WindowFact]
     public void The_settings_dialog_over_the_game_is_saved()
@@ -51,25 +47,10 @@ public sealed class HudScreenshotTests
 
     private static string Shoot(string file, int frames, Action<ScreenshotScript> script)
     {
-        GameApp.ResetProcessState();
-        var world = new World(new WorldServices
-        {
-            Store = new MemoryKeyValueStore(),
-            Screen = new Screen(Width, Height),
-            Platform = new RecordingPlatform(),
-        })
-        {
-            ThrowOnComponentError = true,
-        };
         // A level from the middle of the game, so that the screen behind shows the whole HUD;
         // with this seed the player moves first, so no advert of the match comes in between.
-        world.Store.SetInt(DataKey.NextLevel, 5);
-        GameApp.Install(world, new GameOptions { AdsMode = AdsMode.Simulated, Seed = 3 });
+        var world = GameWindowRun.Install(5, new GameOptions { AdsMode = AdsMode.Simulated, Seed = 3 });
         script(ScreenshotScript.Attach(world));
-        var path = RepositoryPaths.Artifact(file);
-        var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(Width, Height), MaxFrames = frames, ScreenshotPath = path });
-
-        Assert.Equal(0, host.Run());
-        return path;
+        return GameWindowRun.Shoot(world, file, frames);
     }
 }
