@@ -26,23 +26,23 @@ public partial class Player
         return CurrentTiles.Count * SpinStepSeconds + SpinSeconds;
     }
 
-    /// <summary>Marks the columns that may take <paramref name="tile"/>: only its bound column when it has one.</summary>
+    /// <summary>
+    /// Marks the columns that may take <paramref name="tile"/>: only its bound column when it has one.
+    /// When the push rule opens no column at all, the tile may go into any incomplete column, so
+    /// those are the ones marked: a tip never points at a column that refuses the tile.
+    /// </summary>
     public void ShowPushTips(Tile tile)
     {
         ShowedPushTips = true;
-        var bound = CalUniqueTilesListIndex(tile);
-        if (bound >= 0)
+        var columns = PushableColumns(tile);
+        if (columns.Count == 0)
         {
-            PushTips[bound].SetActive(true);
-            return;
+            columns = Enumerable.Range(0, CurrentTiles.Count).Where(i => !IsFinishedTiles(CurrentTiles[i])).ToList();
         }
 
-        for (var i = 0; i < PushTips.Count; i++)
+        foreach (var i in columns)
         {
-            if (CanPush(i, tile))
-            {
-                PushTips[i].SetActive(true);
-            }
+            PushTips[i].SetActive(true);
         }
     }
 

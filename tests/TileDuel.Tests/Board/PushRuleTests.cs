@@ -153,7 +153,9 @@ public sealed class PushRuleTests
     [InlineData(1, 2, new[] { 2 })]
     [InlineData(0, 0, new[] { 0, 1, 2 })]
     [InlineData(1, 7, new[] { 0 })]
-    public void Push_tips_mark_the_bound_column_or_every_column_that_takes_the_tile(int flagId, int textureId, int[] shown)
+    // Bound to a complete column, the tile has no column by the rule: every incomplete one may take it.
+    [InlineData(1, 3, new[] { 0, 1, 2 })]
+    public void Push_tips_mark_the_columns_the_tile_may_go_into(int flagId, int textureId, int[] shown)
     {
         var desk = new BoardDesk();
         var board = desk.HumanBoard(Me, "1.5- 1.6-", "1.4+ 1.6-", "1.2+ 1.7-", "1.3+ 1.3+");
