@@ -94,6 +94,13 @@ public partial class GameController
         // Levels count from 1; stepping back from the first stays there.
         var key = IsSortColors ? DataKey.NextSortColorsLevel : DataKey.NextLevel;
         Data.SetIntValue(key, Math.Max(1, Level + step));
-        World.Scenes.Load(GameScene.Name);
+        if (step < 0)
+        {
+            PreLevel(null);
+        }
+        else
+        {
+            ReloadGameScene(null);
+        }
     }
 }

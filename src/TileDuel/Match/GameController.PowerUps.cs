@@ -39,6 +39,10 @@ public partial class GameController
             case BufferType.Robot:
                 me.RobotCounter += RobotPushes;
                 me.AutoProcess(true);
+
+                // The hand takes a moment to reach its column: no tap or second power-up may push
+                // the same tile meanwhile.
+                SetBufferButtonsStatus(false);
                 YouInMeStatus?.SetActive(false);
                 RobotInMeStatus?.SetActive(true);
                 if (RobotCounterInMeStatus != null)

@@ -182,6 +182,8 @@ public class Me : MessageSystemBehaviour
 
         if (withHand && Finger != null)
         {
+            // The hand plays this turn: a tap of the player's own before its click would push the tile twice.
+            AcceptInput = false;
             MoveFingerAndClick(PlayerRef.CurrentTiles[index][0].Transform.Position, Push);
         }
         else

@@ -1,6 +1,7 @@
 using TileDuel.Board;
 using TileDuel.Foundation;
 using TileDuel.Match;
+using TileDuel.Progression;
 
 namespace TileDuel.Tests.Scenarios;
 
@@ -41,6 +42,29 @@ public class PowerUpEffectScenarioTests
         Assert.Equal(5, HumanPushes(duel, start));
         duel.Host.RunFor(3f);
         Assert.Equal(5, HumanPushes(duel, start));
+    }
+
+    [Fact]
+    public void WhileTheRobotsHandMovesNeitherATapNorAnotherPowerUpPushes()
+    {
+        using var duel = new Duel(level: 10, seed: 3, options: new GameOptions { AdsMode = AdsMode.Off });
+        duel.TapToStart();
+        duel.WaitForHumanTurn();
+        var start = duel.Events.Count;
+        var coins = duel.Int(DataKey.Currency);
+
+        duel.TapButton("RobotButton");
+        duel.TapButton("HintButton");
+        duel.TapButton("RobotButton");
+        duel.TapColumn(0);
+
+        // Up to the next turn, the hand's click is the only push.
+        Assert.True(duel.RunUntil(() => Turns(duel, start) > 0), duel.State());
+        Assert.Equal(1, HumanPushes(duel, start));
+        Assert.Equal(4, duel.Me.RobotCounter);
+        Assert.Equal(coins, duel.Int(DataKey.Currency));
+        var tiles = duel.Human.CurrentTiles.SelectMany(column => column).ToList();
+        Assert.Equal(tiles.Count, tiles.Distinct().Count());
     }
 
     [Fact]
@@ -168,6 +192,9 @@ public class PowerUpEffectScenarioTests
         // The blank centre tile gives the player another move after 1.5 s.
         duel.WaitForHumanTurn();
     }
+
+    private static int Turns(Duel duel, int from) =>
+        duel.Events.Skip(from).Count(e => e.Name == MessageSystemEvents.Game.TurnPlayer);
 
     private static int HumanPushes(Duel duel, int from) =>
         duel.Events.Skip(from).Count(e => e.Name == MessageSystemEvents.Game.OnPushTile && e.Msg!.GetParam<Player>() == duel.Human);
