@@ -71,9 +71,12 @@ public partial class GameController
             }
         }
 
-        TapToStartLayer?.SetActive(Level == 1);
-        SkinDialog?.SetActive(Level != 1);
-        SortColorsModeButton?.SetActive(Level >= GameConfig.SortColorsModeUnlockLevel);
+        // A match started on its first frame (TapToStartAuto) keeps its start controls hidden:
+        // the tap layer would otherwise cover the desk for good.
+        var waiting = !MatchStarted;
+        TapToStartLayer?.SetActive(waiting && Level == 1);
+        SkinDialog?.SetActive(waiting && Level != 1);
+        SortColorsModeButton?.SetActive(waiting && Level >= GameConfig.SortColorsModeUnlockLevel);
     }
 
     /// <summary>A world point as a position from the canvas centre, in canvas units.</summary>

@@ -2,11 +2,29 @@ using TileDuel.Engine.Scene;
 using TileDuel.Foundation;
 using TileDuel.Match;
 using TileDuel.Progression;
+using TileDuel.Scenes;
 
 namespace TileDuel.Tests.Scenarios;
 
 public class FirstLevelScenarioTests
 {
+    [Fact]
+    public void AMatchStartedOnItsFirstFrameShowsNoStartControlsAndTakesTaps()
+    {
+        using var duel = new Duel(level: 1);
+        duel.World.Scenes.LoadImmediately(GameScene.Name);
+        duel.Controller.TapToStartAuto = true;
+        duel.Host.StepFrames(3);
+
+        Assert.True(duel.Controller.MatchStarted);
+        Assert.False(duel.Controller.TapToStartLayer!.ActiveSelf);
+        Assert.False(duel.Controller.SkinDialog!.ActiveSelf);
+        duel.WaitForHumanTurn();
+        var count = duel.Controller.TotalPushCount;
+        duel.TapColumn(0);
+        Assert.True(duel.RunUntil(() => duel.Controller.TotalPushCount > count), duel.State());
+    }
+
     /// <summary>
     /// The player's taps of a whole first level, with the board expected after each push
     /// (player's board | opponent's board, near end first; lower case lies face down).
