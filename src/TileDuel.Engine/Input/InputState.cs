@@ -18,6 +18,7 @@ public sealed class InputState
     private bool wasPressed;
     private Vector2 lastPointer;
     private bool hasTouch;
+    private bool hasBaseline;
     private Touch touch;
 
     public Vector2 MousePosition { get; private set; }
@@ -28,6 +29,12 @@ public sealed class InputState
     public bool MouseButtonDown { get; private set; }
 
     public bool MouseButtonUp { get; private set; }
+
+    /// <summary>
+    /// The player has moved or pressed the pointer since the host started. Where a pointer rests
+    /// that nobody touched (a window that just opened) says nothing about where the player is.
+    /// </summary>
+    public bool PointerSeen { get; private set; }
 
     public int TouchCount => hasTouch ? 1 : 0;
 
@@ -80,7 +87,9 @@ public sealed class InputState
 
         pendingKeys.Clear();
 
-        var delta = rawPointer - lastPointer;
+        var delta = hasBaseline ? rawPointer - lastPointer : Vector2.Zero;
+        hasBaseline = true;
+        PointerSeen |= rawPressed || delta.LengthSquared() > 0f;
         MousePosition = rawPointer;
         MouseButton = rawPressed;
         MouseButtonDown = rawPressed && !wasPressed;

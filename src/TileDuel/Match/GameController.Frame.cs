@@ -36,6 +36,9 @@ public partial class GameController
         }
 
         var input = World.Input;
+
+        // Until the player moves the pointer, there is no finger to follow.
+        ClickFingerRectTransform.Object.SetActive(input.PointerSeen);
         if (input.MouseButtonDown)
         {
             ClickFingerAniC?.SetTrigger(TouchDownTrigger);

@@ -41,6 +41,26 @@ public sealed class InputStateTests
         }
     }
 
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void The_pointer_is_seen_once_the_player_moves_or_presses_it(bool moves, bool presses, bool seen)
+    {
+        var world = new TestWorld();
+        var input = world.World.Input;
+        input.SetPointer(new Vector2(540, 960), false);
+        world.Host.StepFrames(3);
+        Assert.False(input.PointerSeen);
+
+        input.SetPointer(new Vector2(moves ? 500 : 540, 960), presses);
+        world.Host.StepFrames(1);
+        input.SetPointer(new Vector2(moves ? 500 : 540, 960), false);
+        world.Host.StepFrames(1);
+
+        Assert.Equal(seen, input.PointerSeen);
+    }
+
     [Fact]
     public void Button_down_and_up_last_one_frame_each()
     {

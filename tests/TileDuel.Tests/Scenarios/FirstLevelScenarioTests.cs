@@ -9,6 +9,19 @@ namespace TileDuel.Tests.Scenarios;
 public class FirstLevelScenarioTests
 {
     [Fact]
+    public void TheOnScreenPointerAppearsOnceThePlayerTouchesTheScreen()
+    {
+        using var duel = new Duel(level: 1);
+        var pointer = duel.Controller.ClickFingerRectTransform!;
+        Assert.False(pointer.Object.ActiveSelf);
+
+        duel.TapToStart();
+        duel.Host.StepFrames(1);
+
+        Assert.True(pointer.Object.ActiveSelf);
+    }
+
+    [Fact]
     public void AMatchStartedOnItsFirstFrameShowsNoStartControlsAndTakesTaps()
     {
         using var duel = new Duel(level: 1);
