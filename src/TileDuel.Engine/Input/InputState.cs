@@ -18,7 +18,6 @@ public sealed class InputState
     private bool wasPressed;
     private Vector2 lastPointer;
     private bool hasTouch;
-    private bool hasBaseline;
     private Touch touch;
 
     public Vector2 MousePosition { get; private set; }
@@ -31,10 +30,10 @@ public sealed class InputState
     public bool MouseButtonUp { get; private set; }
 
     /// <summary>
-    /// The player has moved or pressed the pointer since the host started. Where a pointer rests
-    /// that nobody touched (a window that just opened) says nothing about where the player is.
+    /// The player has pressed the pointer at least once since the host started. Before that, where
+    /// the pointer rests says nothing: a window that just opened is told of a cursor nobody moved.
     /// </summary>
-    public bool PointerSeen { get; private set; }
+    public bool PointerTouched { get; private set; }
 
     public int TouchCount => hasTouch ? 1 : 0;
 
@@ -87,9 +86,8 @@ public sealed class InputState
 
         pendingKeys.Clear();
 
-        var delta = hasBaseline ? rawPointer - lastPointer : Vector2.Zero;
-        hasBaseline = true;
-        PointerSeen |= rawPressed || delta.LengthSquared() > 0f;
+        var delta = rawPointer - lastPointer;
+        PointerTouched |= rawPressed;
         MousePosition = rawPointer;
         MouseButton = rawPressed;
         MouseButtonDown = rawPressed && !wasPressed;

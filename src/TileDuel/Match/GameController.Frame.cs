@@ -37,8 +37,8 @@ public partial class GameController
 
         var input = World.Input;
 
-        // Until the player moves the pointer, there is no finger to follow.
-        ClickFingerRectTransform.Object.SetActive(input.PointerSeen);
+        // Until the player first presses, there is no finger to follow.
+        ClickFingerRectTransform.Object.SetActive(input.PointerTouched);
         if (input.MouseButtonDown)
         {
             ClickFingerAniC?.SetTrigger(TouchDownTrigger);

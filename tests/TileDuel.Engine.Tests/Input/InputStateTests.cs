@@ -43,22 +43,22 @@ public sealed class InputStateTests
 
     [Theory]
     [InlineData(false, false, false)]
-    [InlineData(true, false, true)]
+    [InlineData(true, false, false)]
     [InlineData(false, true, true)]
-    public void The_pointer_is_seen_once_the_player_moves_or_presses_it(bool moves, bool presses, bool seen)
+    public void The_pointer_counts_as_touched_once_the_player_presses_it(bool moves, bool presses, bool seen)
     {
         var world = new TestWorld();
         var input = world.World.Input;
         input.SetPointer(new Vector2(540, 960), false);
         world.Host.StepFrames(3);
-        Assert.False(input.PointerSeen);
+        Assert.False(input.PointerTouched);
 
         input.SetPointer(new Vector2(moves ? 500 : 540, 960), presses);
         world.Host.StepFrames(1);
         input.SetPointer(new Vector2(moves ? 500 : 540, 960), false);
         world.Host.StepFrames(1);
 
-        Assert.Equal(seen, input.PointerSeen);
+        Assert.Equal(seen, input.PointerTouched);
     }
 
     [Fact]
