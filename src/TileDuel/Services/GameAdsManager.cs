@@ -17,6 +17,7 @@ public sealed class GameAdsManager
     public const int RewardedGraceSeconds = 30;
 
     private World? world;
+    private int pauses;
 
     public static GameAdsManager Instance { get; private set; } = new();
 
@@ -122,10 +123,14 @@ public sealed class GameAdsManager
         };
     }
 
-    /// <summary>Stops the game's time and gives back the step that starts it again.</summary>
+    /// <summary>
+    /// Stops the game's time and gives back the step that starts it again. Adverts may overlap (a
+    /// request while another is up): time runs again only once the last of them has gone.
+    /// </summary>
     private Action Pause()
     {
         IsShowing = true;
+        pauses++;
         if (world != null)
         {
             world.Time.TimeScale = 0f;
@@ -134,6 +139,12 @@ public sealed class GameAdsManager
         var paused = world;
         return () =>
         {
+            pauses--;
+            if (pauses > 0)
+            {
+                return;
+            }
+
             IsShowing = false;
             if (paused != null)
             {

@@ -75,6 +75,23 @@ public class GameAdsManagerTests
     }
 
     [Fact]
+    public void With_two_adverts_up_the_game_stands_still_until_the_last_has_gone()
+    {
+        manager.ShowRAD("Skip", _ => { });
+        var continued = false;
+        manager.ShowIAD("LevelEnd", () => continued = true);
+
+        network.CloseInterstitial();
+        Assert.True(continued);
+        Assert.True(manager.IsShowing);
+        Assert.Equal(0f, ads.World.Time.TimeScale);
+
+        network.CloseRewarded(true);
+        Assert.False(manager.IsShowing);
+        Assert.Equal(1f, ads.World.Time.TimeScale);
+    }
+
+    [Fact]
     public void A_rewarded_advert_that_is_not_ready_calls_back_false_at_once_and_keeps_the_game_running()
     {
         network.RewardedReady = false;
