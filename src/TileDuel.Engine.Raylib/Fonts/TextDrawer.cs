@@ -95,10 +95,10 @@ internal sealed class TextDrawer
                     // Text space runs down from the rectangle's top; the element's frame runs up.
                     var left = box.X + x;
                     var upper = box.Y + box.Height - y;
-                    Quad(space, new Vector2(left, upper - h), new Vector2(left + w, upper), uv0, uv1, shift);
+                    space.Quad(new Vector2(left, upper - h), new Vector2(left + w, upper), uv0, uv1, shift);
                     if (fauxBold)
                     {
-                        Quad(space, new Vector2(left, upper - h), new Vector2(left + w, upper), uv0, uv1, shift + boldShift);
+                        space.Quad(new Vector2(left, upper - h), new Vector2(left + w, upper), uv0, uv1, shift + boldShift);
                     }
                 }
 
@@ -122,21 +122,4 @@ internal sealed class TextDrawer
         TextAnchor.UpperRight or TextAnchor.MiddleRight or TextAnchor.LowerRight => boxWidth - lineWidth,
         _ => (boxWidth - lineWidth) / 2f,
     };
-
-    /// <summary>A glyph quad from its lower-left and upper-right corners in the element's frame; UVs top-left to bottom-right.</summary>
-    private static void Quad(UiSpace space, Vector2 min, Vector2 max, Vector2 uv0, Vector2 uv1, Vector2 shift)
-    {
-        var topLeft = space.ToScreen(new Vector2(min.X, max.Y)) + shift;
-        var bottomLeft = space.ToScreen(min) + shift;
-        var bottomRight = space.ToScreen(new Vector2(max.X, min.Y)) + shift;
-        var topRight = space.ToScreen(max) + shift;
-        Rlgl.TexCoord2f(uv0.X, uv0.Y);
-        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
-        Rlgl.TexCoord2f(uv0.X, uv1.Y);
-        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
-        Rlgl.TexCoord2f(uv1.X, uv1.Y);
-        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
-        Rlgl.TexCoord2f(uv1.X, uv0.Y);
-        Rlgl.Vertex2f(topRight.X, topRight.Y);
-    }
 }

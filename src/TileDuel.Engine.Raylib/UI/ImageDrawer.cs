@@ -129,19 +129,8 @@ internal sealed class ImageDrawer
     /// <summary>A quad from lower-left to upper-right in the element's frame; uvMin is the picture's top-left.</summary>
     private static void Quad(UiSpace space, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax)
     {
-        var topLeft = space.ToScreen(new Vector2(min.X, max.Y));
-        var bottomLeft = space.ToScreen(min);
-        var bottomRight = space.ToScreen(new Vector2(max.X, min.Y));
-        var topRight = space.ToScreen(max);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.TexCoord2f(uvMin.X, uvMin.Y);
-        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
-        Rlgl.TexCoord2f(uvMin.X, uvMax.Y);
-        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
-        Rlgl.TexCoord2f(uvMax.X, uvMax.Y);
-        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
-        Rlgl.TexCoord2f(uvMax.X, uvMin.Y);
-        Rlgl.Vertex2f(topRight.X, topRight.Y);
+        space.Quad(min, max, uvMin, uvMax);
         Rlgl.End();
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Raylib_cs;
 
 namespace TileDuel.Engine.Raylib.UI;
 
@@ -29,5 +30,26 @@ internal readonly struct UiSpace
     {
         var canvas = Vector2.Transform(local, toCanvas);
         return new Vector2(canvas.X * scale, screenHeight - canvas.Y * scale);
+    }
+
+    /// <summary>
+    /// Sends one textured quad, from its lower-left to its upper-right corner in the element's
+    /// frame, moved by <paramref name="shift"/> pixels; <paramref name="uvMin"/> is the picture's
+    /// top-left. The caller opens and closes the quad batch.
+    /// </summary>
+    public void Quad(Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, Vector2 shift = default)
+    {
+        var topLeft = ToScreen(new Vector2(min.X, max.Y)) + shift;
+        var bottomLeft = ToScreen(min) + shift;
+        var bottomRight = ToScreen(new Vector2(max.X, min.Y)) + shift;
+        var topRight = ToScreen(max) + shift;
+        Rlgl.TexCoord2f(uvMin.X, uvMin.Y);
+        Rlgl.Vertex2f(topLeft.X, topLeft.Y);
+        Rlgl.TexCoord2f(uvMin.X, uvMax.Y);
+        Rlgl.Vertex2f(bottomLeft.X, bottomLeft.Y);
+        Rlgl.TexCoord2f(uvMax.X, uvMax.Y);
+        Rlgl.Vertex2f(bottomRight.X, bottomRight.Y);
+        Rlgl.TexCoord2f(uvMax.X, uvMin.Y);
+        Rlgl.Vertex2f(topRight.X, topRight.Y);
     }
 }

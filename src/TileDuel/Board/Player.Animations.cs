@@ -27,20 +27,14 @@ public partial class Player
     }
 
     /// <summary>
-    /// Marks the columns that may take <paramref name="tile"/>: only its bound column when it has one.
-    /// When the push rule opens no column at all, the tile may go into any incomplete column, so
-    /// those are the ones marked: a tip never points at a column that refuses the tile.
+    /// Marks the columns that may take <paramref name="tile"/>: only its bound column when it has one,
+    /// and the incomplete ones when the push rule opens none, so a tip never points at a column
+    /// that refuses the tile.
     /// </summary>
     public void ShowPushTips(Tile tile)
     {
         ShowedPushTips = true;
-        var columns = PushableColumns(tile);
-        if (columns.Count == 0)
-        {
-            columns = Enumerable.Range(0, CurrentTiles.Count).Where(i => !IsFinishedTiles(CurrentTiles[i])).ToList();
-        }
-
-        foreach (var i in columns)
+        foreach (var i in AllowedColumns(tile))
         {
             PushTips[i].SetActive(true);
         }

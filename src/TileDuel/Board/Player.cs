@@ -189,6 +189,20 @@ public partial class Player : Component
         return Enumerable.Range(0, CurrentTiles.Count).Where(i => CanPush(i, tile)).ToList();
     }
 
+    /// <summary>
+    /// The columns <paramref name="tile"/> may go into: those the push rule opens, or, when it opens
+    /// none (a tile bound to a complete column, a picture no column takes), every incomplete
+    /// column, as for the blank tile. A board with an incomplete column always has a move.
+    /// </summary>
+    public List<int> AllowedColumns(Tile tile) =>
+        AllowedColumns(PushableColumns(tile), CurrentTiles.Count, i => IsFinishedTiles(CurrentTiles[i]));
+
+    /// <summary>The rule of <see cref="AllowedColumns(Tile)"/> on the columns the push rule opens (<paramref name="pushable"/>).</summary>
+    public static List<int> AllowedColumns(IReadOnlyList<int> pushable, int columnCount, Func<int, bool> isComplete) =>
+        pushable.Count > 0
+            ? pushable.ToList()
+            : Enumerable.Range(0, columnCount).Where(i => !isComplete(i)).ToList();
+
     private static void CheckColumns(IReadOnlyList<IReadOnlyList<Vector2Int>> tiles)
     {
         if (tiles.Count == 0 || tiles.Any(column => column.Count == 0 || column.Count != tiles[0].Count))

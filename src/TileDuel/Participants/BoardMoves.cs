@@ -9,8 +9,7 @@ namespace TileDuel.Participants;
 /// </summary>
 public static class BoardMoves
 {
-    public static List<int> AllowedColumns(Player board, Tile tile) =>
-        ColumnChoice.AllowedColumns(board.PushableColumns(tile), board.CurrentTiles.Count, i => board.IsFinishedTiles(board.CurrentTiles[i]));
+    public static List<int> AllowedColumns(Player board, Tile tile) => board.AllowedColumns(tile);
 
     /// <summary>True when the push rule lets no column of the board take the tile.</summary>
     public static bool IsStuck(Player board, Tile tile) => board.PushableColumns(tile).Count == 0;

@@ -28,7 +28,7 @@ public sealed class GameAdsManager
     public IAdNetwork Network { get; private set; } = new DisabledAdNetwork();
 
     /// <summary>Whether an advert is on screen now (the game stands still).</summary>
-    public bool IsShowing { get; private set; }
+    public bool IsShowing => pauses > 0;
 
     /// <summary>Binds the wrapper to the running world (whose time scale it stops) and its network.</summary>
     public void Install(World running, IAdNetwork network)
@@ -129,7 +129,6 @@ public sealed class GameAdsManager
     /// </summary>
     private Action Pause()
     {
-        IsShowing = true;
         pauses++;
         if (world != null)
         {
@@ -140,13 +139,7 @@ public sealed class GameAdsManager
         return () =>
         {
             pauses--;
-            if (pauses > 0)
-            {
-                return;
-            }
-
-            IsShowing = false;
-            if (paused != null)
+            if (pauses == 0 && paused != null)
             {
                 paused.Time.TimeScale = 1f;
             }

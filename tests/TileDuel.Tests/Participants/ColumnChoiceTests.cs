@@ -1,3 +1,4 @@
+using TileDuel.Board;
 using TileDuel.Engine.Timing;
 using TileDuel.Participants;
 
@@ -17,7 +18,7 @@ public class ColumnChoiceTests
     [InlineData(new int[0], "ccc", new int[0])]
     public void AStuckBoardMayUseAnyIncompleteColumn(int[] pushable, string complete, int[] expected)
     {
-        var allowed = ColumnChoice.AllowedColumns(pushable, complete.Length, i => complete[i] == 'c');
+        var allowed = Player.AllowedColumns(pushable, complete.Length, i => complete[i] == 'c');
 
         Assert.Equal(expected, allowed);
     }
