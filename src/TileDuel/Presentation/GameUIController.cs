@@ -28,6 +28,9 @@ public sealed class GameUIController : MessageSystemBehaviour
     public SceneObject FinishDialog = null!;
     public SceneObject? ChallengeDialog;
     public List<Text> CurrencyTexts = new();
+
+    /// <summary>The coin icon of the coins label, where the coin rains land.</summary>
+    public RectTransform CoinIconInCoinsLabel = null!;
     public SceneObject? DebugMenu;
 
     /// <summary>Our own rate-us prompt, standing in for the publisher's.</summary>

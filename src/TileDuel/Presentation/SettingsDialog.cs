@@ -1,5 +1,8 @@
+using System.Numerics;
 using TileDuel.Engine.Scene;
+using TileDuel.Engine.UI;
 using TileDuel.Progression;
+using TileDuel.Scenes.Ui;
 using TileDuel.Services.Ads;
 
 namespace TileDuel.Presentation;
@@ -8,7 +11,7 @@ namespace TileDuel.Presentation;
 /// Sound and vibration switches, the privacy entries that the consent state calls for, and
 /// rate-us. It reads the store every time it opens; a switch is stored before it is applied.
 /// </summary>
-public sealed class SettingsDialog : Component
+public sealed class SettingsDialog : Dialog
 {
     public SceneObject VolumeSwitchOn = null!;
     public SceneObject VolumeSwitchOff = null!;
@@ -24,6 +27,8 @@ public sealed class SettingsDialog : Component
 
     /// <summary>Where the publisher's privacy-policy and terms-of-use pages live.</summary>
     public string WebsiteBaseAddress = PrivacyPages.DefaultBaseAddress;
+
+    protected override DialogLook Look { get; } = new("SettingsDialog", "设置", new Vector2(860, 1010)) { Closable = true };
 
     public void UpdateVolumeStatus()
     {
@@ -53,7 +58,7 @@ public sealed class SettingsDialog : Component
         AudioManager.Instance?.RefreshVibrateStatus();
     }
 
-    public void OnPrivacySettingsButtonClick() => PrivacySettings?.Object.SetActive(true);
+    public void OnPrivacySettingsButtonClick() => PrivacySettings?.Open();
 
     public void OnPrivacyPolicyButtonClick() => World.Platform.OpenUrl(PrivacyPages.Address(WebsiteBaseAddress, PrivacyPages.PrivacyPolicyPath));
 
@@ -63,28 +68,58 @@ public sealed class SettingsDialog : Component
 
     public bool ShouldShowPrivacySettingsButton() => PrivacyConsent.HasChoice(PrivacyConsent.GetState());
 
-    public void Close() => Object.SetActive(false);
+    protected override void Layout()
+    {
+        var volume = SwitchRow("Volume", "音效", -170, UiSprites.SoundOn, UiSprites.SoundOff, OnVolumeSwitchClick);
+        (VolumeSwitchOn, VolumeSwitchOff) = volume;
+        var vibrate = SwitchRow("Vibrate", "振动", -330, UiSprites.VibrateOn, UiSprites.VibrateOff, OnVibrateSwitchClick);
+        (VibrateSwitchOn, VibrateSwitchOff) = vibrate;
+
+        var links = new Vector2(640, 112);
+        PrivacySettingsButton = Link("PrivacySettingsButton", "隐私设置", -500, links, OnPrivacySettingsButtonClick);
+        PrivacyPolicyButton = Link("PrivacyPolicyButton", "隐私政策", -500, links, OnPrivacyPolicyButtonClick);
+        TermsOfUseButton = Link("TermsOfUseButton", "使用条款", -636, links, OnTermsOfUseButtonClick);
+        UiButtons.Labelled(Card, Sprites, "RateUsButton", "给我们评分", UiSprites.ButtonGreen, UiKit.Bottom, new Vector2(0, 66), new Vector2(640, 130), OnRateUsButtonClick);
+    }
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         ShowPrivacyEntries();
         UpdateVolumeStatus();
         UpdateVibrateStatus();
     }
 
+    private SceneObject Link(string name, string label, float y, Vector2 size, Action onClick) =>
+        UiButtons.Labelled(Card, Sprites, name, label, UiSprites.ButtonBlue, UiKit.Top, new Vector2(0, y), size, onClick).Object;
+
+    private (SceneObject On, SceneObject Off) SwitchRow(string name, string label, float y, string onIcon, string offIcon, Action onClick)
+    {
+        var row = UiKit.Rect(Card, name + "Row", UiKit.Top, new Vector2(0, y), new Vector2(700, 130), UiKit.Top);
+        Sprites.Paint(row, UiSprites.StatusPanel, UiPalette.Paper);
+        UiKit.Label(UiKit.Rect(row, name + "Label", UiKit.Left, new Vector2(40, 0), new Vector2(300, 100), UiKit.Left), label, 52, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
+        var toggle = UiKit.Rect(row, name + "Switch", UiKit.Right, new Vector2(-20, 0), new Vector2(250, 110), UiKit.Right);
+        UiKit.Button(toggle, null, Engine.Rendering.Color.Clear, onClick);
+        var on = Face(toggle, name + "SwitchOn", onIcon, UiSprites.ButtonGreen, "开");
+        var off = Face(toggle, name + "SwitchOff", offIcon, UiSprites.ButtonGrey, "关");
+        return (on, off);
+    }
+
+    private SceneObject Face(RectTransform toggle, string name, string icon, string back, string word)
+    {
+        var face = UiKit.Fill(toggle, name);
+        Sprites.Paint(face, back, back == UiSprites.ButtonGreen ? UiPalette.Green : UiPalette.Grey);
+        Sprites.Paint(UiKit.Rect(face, name + "Icon", UiKit.Left, new Vector2(14, 4), new Vector2(88, 88), UiKit.Left), icon, UiPalette.Paper).PreserveAspect = true;
+        var caption = UiKit.Label(UiKit.Rect(face, name + "Word", UiKit.Right, new Vector2(-30, 6), new Vector2(110, 90), UiKit.Right), word, 54, UiPalette.Paper, bold: true);
+        caption.Outline = UiPalette.TextShadow;
+        return face.Object;
+    }
+
     private void ShowPrivacyEntries()
     {
-        PrivacySettingsButton.SetActive(false);
-        PrivacyPolicyButton.SetActive(false);
-        TermsOfUseButton.SetActive(false);
-        if (PrivacyConsent.HasChoice(PrivacyConsent.GetState()))
-        {
-            PrivacySettingsButton.SetActive(true);
-        }
-        else
-        {
-            PrivacyPolicyButton.SetActive(true);
-            TermsOfUseButton.SetActive(true);
-        }
+        var chosen = PrivacyConsent.HasChoice(PrivacyConsent.GetState());
+        PrivacySettingsButton.SetActive(chosen);
+        PrivacyPolicyButton.SetActive(!chosen);
+        TermsOfUseButton.SetActive(!chosen);
     }
 }

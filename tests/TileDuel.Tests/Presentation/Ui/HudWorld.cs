@@ -3,6 +3,7 @@ using TileDuel.Engine.Hosting;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Storage;
 using TileDuel.Foundation;
+using TileDuel.Match;
 using TileDuel.Presentation;
 using TileDuel.Scenes;
 using TileDuel.Services;
@@ -51,7 +52,12 @@ internal sealed class HudWorld
 
     public ScriptedAdNetwork Network { get; }
 
-    public GameCanvas Canvas { get; private set; } = null!;
+    /// <summary>A match controller that is never part of the scene: it only receives the canvas's references.</summary>
+    public GameController Controller { get; private set; } = null!;
+
+    public GameUIController UI { get; private set; } = null!;
+
+    public DialogManager Dialogs => DialogManager.Instance!;
 
     public AudioSource SoundPlayer { get; private set; } = null!;
 
@@ -67,7 +73,8 @@ internal sealed class HudWorld
 
     private void Build(World world)
     {
-        Canvas = GameCanvas.Build(world);
+        Controller = new GameController();
+        UI = GameCanvas.Build(world, Controller);
         var sound = world.CreateObject("AudioManager");
         SoundPlayer = sound.AddComponent<AudioSource>();
         sound.AddComponent<AudioManager>().SoundPlayer = SoundPlayer;

@@ -66,7 +66,7 @@ public class SettingsDialogTests
         Assert.Equal(privacySettings, hud.Shows("PrivacySettingsButton"));
         Assert.Equal(!privacySettings, hud.Shows("PrivacyPolicyButton"));
         Assert.Equal(!privacySettings, hud.Shows("TermsOfUseButton"));
-        Assert.Equal(privacySettings, hud.Canvas.SettingsDialog.ShouldShowPrivacySettingsButton());
+        Assert.Equal(privacySettings, hud.Dialogs.Get<SettingsDialog>()!.ShouldShowPrivacySettingsButton());
     }
 
     [Theory]
@@ -75,7 +75,7 @@ public class SettingsDialogTests
     public void The_web_pages_open_through_the_platform_at_the_base_address(string baseAddress)
     {
         var hud = new HudWorld();
-        hud.Canvas.SettingsDialog.WebsiteBaseAddress = baseAddress;
+        hud.Dialogs.Get<SettingsDialog>()!.WebsiteBaseAddress = baseAddress;
         hud.Host.TapUI("SettingsButton");
 
         hud.Host.TapUI("PrivacyPolicyButton");
@@ -112,7 +112,7 @@ public class SettingsDialogTests
         hud.Host.TapUI("SettingsButton");
         hud.Host.TapUI("RateUsButton");
         hud.Host.TapUI("RateUsStar3");
-        Assert.Equal(3, hud.Canvas.RateUsDialog.Rating);
+        Assert.Equal(3, hud.Dialogs.Get<RateUsDialog>()!.Rating);
 
         hud.Host.TapUI("RateUsRateButton");
 
