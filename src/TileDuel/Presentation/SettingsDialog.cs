@@ -60,9 +60,9 @@ public sealed class SettingsDialog : Dialog
 
     public void OnPrivacySettingsButtonClick() => PrivacySettings?.Open();
 
-    public void OnPrivacyPolicyButtonClick() => World.Platform.OpenUrl(PrivacyPages.Address(WebsiteBaseAddress, PrivacyPages.PrivacyPolicyPath));
+    public void OnPrivacyPolicyButtonClick() => Links.Open(World, PrivacyPages.Address(WebsiteBaseAddress, PrivacyPages.PrivacyPolicyPath));
 
-    public void OnTermsOfUseButtonClick() => World.Platform.OpenUrl(PrivacyPages.Address(WebsiteBaseAddress, PrivacyPages.TermsOfUsePath));
+    public void OnTermsOfUseButtonClick() => Links.Open(World, PrivacyPages.Address(WebsiteBaseAddress, PrivacyPages.TermsOfUsePath));
 
     public void OnRateUsButtonClick() => RateUs?.Open();
 
