@@ -6,4 +6,6 @@ public enum CommandLineAction
     Help,
     Version,
     Error,
+    Simulate,
+    SimulateWorker,
 }

@@ -1,134 +1,218 @@
-using System.Globalization;
-using TileDuel.Engine.Raylib;
-using TileDuel.Foundation;
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using TileDuel.Desktop.Simulation;
 
 namespace TileDuel.Desktop;
 
-/// <summary>Turns the arguments into <see cref="Options"/>, or into the first problem with them.</summary>
+/// <summary>
+/// Turns the arguments into a <see cref="ParseResult"/> through System.CommandLine. Problems are
+/// judged in the order of the arguments, the first one wins, and --help or --version wins over
+/// whatever follows it, so one wrong command line gives one line saying what is wrong.
+/// </summary>
 internal static class CommandLineParser
 {
-    private const string PositiveNumber = "a positive whole number";
-
-    private static readonly Dictionary<string, Func<Options, Options>> Flags = new(StringComparer.Ordinal)
-    {
-        ["--dev"] = o => o with { Dev = true },
-        ["--autoplay"] = o => o with { Autoplay = true },
-        ["--bench"] = o => o with { Bench = true },
-    };
-
-    private static readonly Dictionary<string, ValueOption> Values = new(StringComparer.Ordinal)
-    {
-        ["--data-dir"] = new("a folder path", (o, v) => v.Length > 0 ? o with { DataDir = v } : null),
-        ["--seed"] = new("a whole number", (o, v) => Integer(v) is { } n ? o with { Seed = n } : null),
-        ["--window"] = new("WIDTHxHEIGHT in pixels, e.g. 540x1170", (o, v) => Size(v) is { } s ? o with { Window = s } : null),
-        ["--frames"] = new(PositiveNumber, (o, v) => Positive(v) is { } n ? o with { Frames = n } : null),
-        ["--screenshot"] = new("a file path", (o, v) => v.Length > 0 ? o with { Screenshot = v } : null),
-        ["--exit-after-levels"] = new(PositiveNumber, (o, v) => Positive(v) is { } n ? o with { ExitAfterLevels = n } : null),
-        ["--ads"] = new("'simulated' or 'off'", (o, v) => Ads(v) is { } a ? o with { Ads = a } : null),
-        ["--quality"] = new("'auto', 'low' or 'high'", (o, v) => Quality(v) is { } q ? o with { Quality = q } : null),
-        ["--bench-level"] = new(PositiveNumber, (o, v) => Positive(v) is { } n ? o with { BenchLevel = n } : null),
-    };
+    private static readonly CommandLineDefinition Definition = new();
 
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
-        var options = new Options();
-        var seen = new HashSet<string>(StringComparer.Ordinal);
-        for (var i = 0; i < args.Count; i++)
+        var d = Definition;
+        var parsed = d.Root.Parse(args);
+        var command = parsed.CommandResult.Command;
+        var usage = command == d.Simulate ? CommandLineUsage.Simulate : CommandLineUsage.Text;
+        var (problem, stop) = FirstProblem(parsed, args);
+        if (stop is { } stopOption && (problem is null || stopOption.Index < problem.Value.Index))
         {
-            var (name, inlineValue) = Split(args[i]);
-            if (!name.StartsWith("--", StringComparison.Ordinal))
-            {
-                return ParseResult.Error($"unexpected argument '{args[i]}'");
-            }
-
-            var isFlag = Flags.TryGetValue(name, out var flag) || name is "--help" or "--version";
-            if (!isFlag && !Values.ContainsKey(name))
-            {
-                return ParseResult.Error($"unknown option '{name}'");
-            }
-
-            if (isFlag && inlineValue is not null)
-            {
-                return ParseResult.Error($"option '{name}' takes no value");
-            }
-
-            if (name is "--help" or "--version")
-            {
-                return name == "--help" ? ParseResult.Help() : ParseResult.Version();
-            }
-
-            if (!seen.Add(name))
-            {
-                return ParseResult.Error($"option '{name}' is given more than once");
-            }
-
-            if (flag is not null)
-            {
-                options = flag(options);
-                continue;
-            }
-
-            var option = Values[name];
-            var value = inlineValue ?? TakeValue(args, ref i);
-            if (value is null)
-            {
-                return ParseResult.Error($"option '{name}' needs {option.Expects}");
-            }
-
-            if (option.Apply(options, value) is not { } applied)
-            {
-                return ParseResult.Error($"option '{name}' needs {option.Expects}, not '{value}'");
-            }
-
-            options = applied;
+            return stopOption.Option == d.Version ? ParseResult.Version() : ParseResult.Help(usage);
         }
 
-        return Conflict(options) is { } problem ? ParseResult.Error(problem) : ParseResult.Run(options);
+        if (problem is { } first)
+        {
+            return ParseResult.Error(first.Text, usage);
+        }
+
+        if (command == d.Simulate)
+        {
+            var simulation = SimulateOptions(parsed);
+            return SimulationConflict(parsed) is { } conflict ? ParseResult.Error(conflict, usage) : ParseResult.Simulate(simulation);
+        }
+
+        if (command == d.Worker)
+        {
+            return ParseResult.Worker(new SimulateOptions
+            {
+                Policy = parsed.GetValue(d.WorkerPolicy) ?? PlayerPolicy.Autoplay,
+                Ads = parsed.GetValue(d.WorkerAds) ?? Foundation.AdsMode.Simulated,
+            });
+        }
+
+        var options = PlayOptions(parsed);
+        return Conflict(options) is { } clash ? ParseResult.Error(clash, usage) : ParseResult.Run(options);
+    }
+
+    private static Options PlayOptions(System.CommandLine.ParseResult p)
+    {
+        var d = Definition;
+        return new Options
+        {
+            DataDir = p.GetValue(d.DataDir),
+            Seed = p.GetValue(d.Seed),
+            Level = p.GetValue(d.Level),
+            Window = p.GetValue(d.Window) is { } w ? new WindowSize(w.Width, w.Height) : null,
+            Frames = p.GetValue(d.Frames),
+            Screenshot = p.GetValue(d.Screenshot),
+            Dev = p.GetValue(d.Dev),
+            Autoplay = p.GetValue(d.Autoplay),
+            ExitAfterLevels = p.GetValue(d.ExitAfterLevels),
+            Ads = p.GetValue(d.Ads) ?? Foundation.AdsMode.Simulated,
+            Quality = p.GetValue(d.Quality) ?? Engine.Raylib.RenderQuality.Auto,
+            Bench = p.GetValue(d.Bench),
+            BenchLevel = p.GetValue(d.BenchLevel),
+        };
+    }
+
+    private static SimulateOptions SimulateOptions(System.CommandLine.ParseResult p)
+    {
+        var d = Definition;
+        var defaults = new SimulateOptions();
+        var career = p.GetValue(d.Career);
+        return new SimulateOptions
+        {
+            Levels = career is { } last ? [.. Enumerable.Range(1, last)] : p.GetValue(d.Levels) ?? defaults.Levels,
+            Matches = p.GetValue(d.Matches) ?? (career is null ? defaults.Matches : 1),
+            Seed = p.GetValue(d.SimSeed) ?? defaults.Seed,
+            Policy = p.GetValue(d.Policy) ?? defaults.Policy,
+            Ads = p.GetValue(d.SimAds) ?? defaults.Ads,
+            Jobs = p.GetValue(d.Jobs) ?? defaults.Jobs,
+            Career = career,
+            Csv = p.GetValue(d.Csv),
+            Json = p.GetValue(d.Json),
+            Plot = p.GetValue(d.Plot),
+        };
     }
 
     private static string? Conflict(Options options) => options switch
     {
         { Screenshot: not null, Frames: null, Bench: false } => "option '--screenshot' needs '--frames N' too",
         { BenchLevel: not null, Bench: false } => "option '--bench-level' needs '--bench' too",
+        { Level: not null, Bench: true } => "option '--level' does not go with '--bench', which plays '--bench-level N'",
         _ => null,
     };
 
-    /// <summary>"--name=value" counts as "--name value".</summary>
-    private static (string Name, string? Value) Split(string arg)
-    {
-        var equals = arg.IndexOf('=', StringComparison.Ordinal);
-        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 2 ? (arg[..equals], arg[(equals + 1)..]) : (arg, null);
-    }
-
-    // The next argument is the value unless it is itself an option: "--seed --dev" lacks a seed.
-    private static string? TakeValue(IReadOnlyList<string> args, ref int i) =>
-        i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null;
-
-    private static int? Integer(string text) =>
-        int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var n) ? n : null;
-
-    private static int? Positive(string text) => Integer(text) is > 0 and var n ? n : null;
-
-    private static WindowSize? Size(string text)
-    {
-        var parts = text.Split('x');
-        return parts.Length == 2 && Positive(parts[0]) is { } width && Positive(parts[1]) is { } height
-            ? new WindowSize(width, height)
+    private static string? SimulationConflict(System.CommandLine.ParseResult p) =>
+        p.GetResult(Definition.Career) is not null && p.GetResult(Definition.Levels) is not null
+            ? "option '--levels' does not go with '--career N', which plays levels 1 to N"
             : null;
+
+    /// <summary>The first problem in argument order, and the first --help or --version.</summary>
+    private static ((int Index, string Text)? Problem, (int Index, Option Option)? Stop) FirstProblem(System.CommandLine.ParseResult parsed, IReadOnlyList<string> args)
+    {
+        var d = Definition;
+        var tokens = parsed.Tokens;
+        var consumed = new HashSet<Token>(ReferenceEqualityComparer.Instance);
+        var results = OptionResults(parsed).ToList();
+        foreach (var result in results)
+        {
+            consumed.UnionWith(result.Tokens);
+        }
+
+        var problems = new List<(int Index, string Text)>();
+        (int, Option)? stop = null;
+        var seen = new HashSet<Option>();
+        var repeated = new HashSet<Option>();
+        var command = d.Root;
+        for (var i = 0; i < tokens.Count; i++)
+        {
+            var token = tokens[i];
+            switch (token.Type)
+            {
+                case TokenType.Command:
+                    command = command.Subcommands.First(c => c.Name == token.Value);
+                    if (i > 0)
+                    {
+                        problems.Add((i, $"'{token.Value}' must come first, its options after it"));
+                    }
+
+                    break;
+                case TokenType.Option when Named(command, token.Value) is { } option:
+                    if (option == d.Help || option == d.Version || option == d.SimHelp)
+                    {
+                        stop ??= (i, option);
+                    }
+
+                    if (!seen.Add(option))
+                    {
+                        repeated.Add(option);
+                        problems.Add((i, $"option '{option.Name}' is given more than once"));
+                    }
+
+                    break;
+                case TokenType.Argument when !consumed.Contains(token):
+                    problems.Add(Unmatched(command, tokens, i, args));
+                    break;
+                default:
+                    if (token.Type != TokenType.Argument)
+                    {
+                        problems.Add((i, $"unexpected argument '{token.Value}'"));
+                    }
+
+                    break;
+            }
+        }
+
+        foreach (var error in parsed.Errors)
+        {
+            if (error.SymbolResult is OptionResult { Option: var option, IdentifierToken: { } identifier } && !repeated.Contains(option))
+            {
+                var text = error.Message.StartsWith("option '", StringComparison.Ordinal) ? error.Message : d.Needs(option);
+                problems.Add((IndexOf(tokens, identifier), text));
+            }
+        }
+
+        return (problems.Count == 0 ? null : problems.MinBy(p => p.Index), stop);
     }
 
-    private static RenderQuality? Quality(string text) => text switch
+    /// <summary>A word no option took: a value glued to a flag ("--dev=yes"), an unknown option, or a stray word.</summary>
+    private static (int Index, string Text) Unmatched(Command command, IReadOnlyList<Token> tokens, int i, IReadOnlyList<string> args)
     {
-        "auto" => RenderQuality.Auto,
-        "low" => RenderQuality.Low,
-        "high" => RenderQuality.High,
-        _ => null,
-    };
+        var value = tokens[i].Value;
+        if (i > 0 && tokens[i - 1].Type == TokenType.Option && Named(command, tokens[i - 1].Value) is { } flag && Definition.IsFlag(flag)
+            && (args.Contains($"{flag.Name}={value}") || args.Contains($"{flag.Name}:{value}")))
+        {
+            return (i - 1, $"option '{flag.Name}' takes no value");
+        }
 
-    private static AdsMode? Ads(string text) => text switch
+        if (value.StartsWith("--", StringComparison.Ordinal))
+        {
+            var equals = value.IndexOf('=', StringComparison.Ordinal);
+            return (i, $"unknown option '{(equals > 2 ? value[..equals] : value)}'");
+        }
+
+        return (i, $"unexpected argument '{value}'");
+    }
+
+    private static Option? Named(Command command, string name) => command.Options.FirstOrDefault(o => o.Name == name);
+
+    private static IEnumerable<OptionResult> OptionResults(System.CommandLine.ParseResult parsed)
     {
-        "simulated" => AdsMode.Simulated,
-        "off" => AdsMode.Off,
-        _ => null,
-    };
+        for (SymbolResult? command = parsed.CommandResult; command is CommandResult c; command = c.Parent)
+        {
+            foreach (var child in c.Children.OfType<OptionResult>())
+            {
+                yield return child;
+            }
+        }
+    }
+
+    private static int IndexOf(IReadOnlyList<Token> tokens, Token token)
+    {
+        for (var i = 0; i < tokens.Count; i++)
+        {
+            if (ReferenceEquals(tokens[i], token))
+            {
+                return i;
+            }
+        }
+
+        return tokens.Count;
+    }
 }

@@ -1,30 +1,93 @@
+using System.CommandLine;
+using System.Text;
+
 namespace TileDuel.Desktop;
 
+/// <summary>The usage texts, written from the commands' own options so the help never drifts from what is parsed.</summary>
 internal static class CommandLineUsage
 {
-    public const string Text =
-        """
-        Usage: tileduel [options]
+    private const int NameColumn = 24;
+    private const int Width = 80;
 
-        Options:
-          --data-dir DIR          where game.db, analytics.jsonl and tileduel.log live
-                                  (default: TileDuel in the local application data folder)
-          --seed N                make every random choice of the run repeatable
-          --window WxH            window size in pixels, e.g. 540x1170
-          --frames N              quit after N frames
-          --screenshot FILE       save the last frame as PNG (needs --frames)
-          --dev                   developer mode
-          --autoplay              the computer plays the player's side too
-          --exit-after-levels N   quit after N levels
-          --ads simulated|off     simulated adverts (the default) or none
-          --quality auto|low|high edge smoothing: automatic (off on a software
-                                  renderer), off, or 4x multisampling
-          --bench                 measure frames in the window: autoplay on the
-                                  largest board, uncapped, one line of results
-                                  (with --window, --seed, --frames)
-          --bench-level N         the benchmark plays level N instead
-          --help                  show this help
-          --version               show the version
+    private static readonly CommandLineDefinition Definition = new();
 
-        """;
+    /// <summary>The usage of <c>tileduel</c>, the game.</summary>
+    public static string Text { get; } = Render(
+        ["tileduel [options]", $"tileduel {CommandLineDefinition.SimulateName} [options]"],
+        Definition.Root);
+
+    /// <summary>The usage of <c>tileduel simulate</c>.</summary>
+    public static string Simulate { get; } = Render([$"tileduel {CommandLineDefinition.SimulateName} [options]"], Definition.Simulate);
+
+    private static string Render(string[] forms, Command command)
+    {
+        var text = new StringBuilder();
+        text.Append("Usage: ").Append(forms[0]).Append('\n');
+        foreach (var form in forms.Skip(1))
+        {
+            text.Append("       ").Append(form).Append('\n');
+        }
+
+        text.Append('\n');
+        if (command != Definition.Root)
+        {
+            Wrap(text, "", command.Description ?? "", 0);
+            text.Append('\n');
+        }
+
+        text.Append("Options:\n");
+        foreach (var option in command.Options.Where(o => !o.Hidden))
+        {
+            var name = option.HelpName is { } value ? $"{option.Name} {value}" : option.Name;
+            Wrap(text, "  " + name, option.Description ?? "", NameColumn + 2);
+        }
+
+        var commands = command.Subcommands.Where(c => !c.Hidden).ToList();
+        if (commands.Count > 0)
+        {
+            text.Append("\nCommands:\n");
+            foreach (var sub in commands)
+            {
+                Wrap(text, "  " + sub.Name, $"{sub.Description} (see 'tileduel {sub.Name} --help')", NameColumn + 2);
+            }
+        }
+
+        return text.Append('\n').ToString();
+    }
+
+    /// <summary>Writes the name, then the description in words wrapped at the width, indented to the column.</summary>
+    private static void Wrap(StringBuilder text, string name, string description, int column)
+    {
+        var line = new StringBuilder(name);
+        if (line.Length >= column && column > 0)
+        {
+            // A long name keeps its line; the description starts under the others.
+            text.Append(line).Append('\n');
+            line.Clear().Append(' ', column);
+        }
+
+        foreach (var word in description.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            if (line.Length < column)
+            {
+                line.Append(' ', column - line.Length);
+            }
+            else if (line.Length > column && line[^1] != ' ')
+            {
+                if (line.Length + 1 + word.Length > Width)
+                {
+                    text.Append(line).Append('\n');
+                    line.Clear().Append(' ', column);
+                }
+                else
+                {
+                    line.Append(' ');
+                }
+            }
+
+            line.Append(word);
+        }
+
+        text.Append(line.ToString().TrimEnd()).Append('\n');
+    }
 }

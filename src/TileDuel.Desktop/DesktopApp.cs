@@ -6,9 +6,16 @@ namespace TileDuel.Desktop;
 
 /// <summary>
 /// The app from command line to exit code: parse, check the data folder, set up the log, open
-/// the store, then hand over to the game.
+/// the store, then hand over to the game; or hand a simulation over to the simulator, which keeps
+/// everything in memory and needs neither.
 /// </summary>
-internal sealed class DesktopApp(TextWriter stdout, TextWriter stderr, Func<string> localApplicationData, Func<DateTime> utcNow, Func<Options, IKeyValueStore, int> runGame)
+internal sealed class DesktopApp(
+    TextWriter stdout,
+    TextWriter stderr,
+    Func<string> localApplicationData,
+    Func<DateTime> utcNow,
+    Func<Options, IKeyValueStore, int> runGame,
+    Func<ParseResult, int>? simulate = null)
 {
     public int Run(IReadOnlyList<string> args)
     {
@@ -16,15 +23,17 @@ internal sealed class DesktopApp(TextWriter stdout, TextWriter stderr, Func<stri
         switch (parsed.Action)
         {
             case CommandLineAction.Help:
-                stdout.Write(CommandLineUsage.Text);
+                stdout.Write(parsed.Usage);
                 return ExitCodes.Ok;
             case CommandLineAction.Version:
                 stdout.WriteLine($"TileDuel {AppVersion.Current}");
                 return ExitCodes.Ok;
             case CommandLineAction.Error:
                 stderr.WriteLine($"tileduel: {parsed.Problem}");
-                stderr.Write(CommandLineUsage.Text);
+                stderr.Write(parsed.Usage);
                 return ExitCodes.Usage;
+            case CommandLineAction.Simulate or CommandLineAction.SimulateWorker:
+                return simulate?.Invoke(parsed) ?? ExitCodes.Failure;
             default:
                 return Start(parsed.Options);
         }

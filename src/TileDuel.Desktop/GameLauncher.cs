@@ -6,6 +6,7 @@ using TileDuel.Engine.Scene;
 using TileDuel.Engine.Storage;
 using TileDuel.Engine.Timing;
 using TileDuel.Foundation;
+using TileDuel.Progression;
 
 namespace TileDuel.Desktop;
 
@@ -30,6 +31,11 @@ internal sealed class GameLauncher(TextWriter stdout)
             Platform = new DesktopPlatform(),
             Screen = new Screen(540, 1170),
         });
+
+        if (options.Level is { } level)
+        {
+            store.SetInt(DataKey.NextLevel, level);
+        }
 
         GameApp.Install(world, ToGameOptions(options));
         var host = new WindowHost(world, new WindowOptions

@@ -11,6 +11,9 @@ public sealed record Options
 
     public int? Seed { get; init; }
 
+    /// <summary>Stored as the next regular level before the game starts.</summary>
+    public int? Level { get; init; }
+
     public WindowSize? Window { get; init; }
 
     /// <summary>Quit after this many frames.</summary>

@@ -1,13 +1,26 @@
+using TileDuel.Desktop.Simulation;
+
 namespace TileDuel.Desktop;
 
-/// <summary>The parser's verdict: run with these options, show help or the version, or the one problem found.</summary>
+/// <summary>
+/// The parser's verdict: play with these options, simulate, show help or the version, or the one
+/// problem found; <see cref="Usage"/> is the usage of the command it concerns.
+/// </summary>
 public sealed record ParseResult(CommandLineAction Action, Options Options, string Problem)
 {
+    public SimulateOptions Simulation { get; init; } = new();
+
+    public string Usage { get; init; } = CommandLineUsage.Text;
+
     public static ParseResult Run(Options options) => new(CommandLineAction.Run, options, "");
 
-    public static ParseResult Help() => new(CommandLineAction.Help, new Options(), "");
+    public static ParseResult Help(string usage) => new(CommandLineAction.Help, new Options(), "") { Usage = usage };
 
     public static ParseResult Version() => new(CommandLineAction.Version, new Options(), "");
 
-    public static ParseResult Error(string problem) => new(CommandLineAction.Error, new Options(), problem);
+    public static ParseResult Error(string problem, string usage) => new(CommandLineAction.Error, new Options(), problem) { Usage = usage };
+
+    public static ParseResult Simulate(SimulateOptions options) => new(CommandLineAction.Simulate, new Options(), "") { Simulation = options };
+
+    public static ParseResult Worker(SimulateOptions options) => new(CommandLineAction.SimulateWorker, new Options(), "") { Simulation = options };
 }

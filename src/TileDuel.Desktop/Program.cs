@@ -1,3 +1,5 @@
+using TileDuel.Desktop.Simulation;
+
 namespace TileDuel.Desktop;
 
 internal static class Program
@@ -8,6 +10,7 @@ internal static class Program
             Console.Error,
             () => Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
             () => DateTime.UtcNow,
-            new GameLauncher(Console.Out).Run)
+            new GameLauncher(Console.Out).Run,
+            new SimulateCommand(Console.Out, Console.Error).Run)
         .Run(args);
 }

@@ -1,0 +1,100 @@
+using TileDuel.Engine.Storage;
+using TileDuel.Foundation;
+using TileDuel.Progression;
+
+namespace TileDuel.Desktop.Simulation;
+
+/// <summary>
+/// A player's first levels: a fresh store, levels played in the order the game offers them, every
+/// dialog answered with its default action as autoplay does, until the regular level after the
+/// last one asked for is reached. Each result is a row with the store's figures, read once the
+/// result's dialogs have led to the next load of the scene, so what the result earned is counted.
+/// </summary>
+internal static class CareerPlayer
+{
+    public static IReadOnlyList<MatchRow> Play(int career, int seed, int lastLevel, PlayerPolicy policy, AdsMode ads)
+    {
+        var rows = new List<MatchRow>();
+        var attempts = new Dictionary<(string, int), int>();
+        var tally = new MatchTally();
+        MatchRow? pending = null;
+        SimulatedRun? run = null;
+        try
+        {
+            var store = new MemoryKeyValueStore();
+            run = new SimulatedRun(store, seed, policy, ads);
+            var current = run;
+            tally.Listen(() => current.GameSeconds);
+            var levelStart = 0d;
+            var load = run.World.Scenes.LoadCount;
+            while (true)
+            {
+                if (run.World.Scenes.LoadCount != load)
+                {
+                    load = run.World.Scenes.LoadCount;
+                    levelStart = run.Elapsed;
+                    if (pending is not null)
+                    {
+                        rows.Add(WithStore(pending));
+                        pending = null;
+                        tally.Clear();
+                    }
+
+                    if (NextRegularLevel(store) > lastLevel)
+                    {
+                        return rows;
+                    }
+                }
+
+                if (pending is null && tally.Result != GameStatus.Playing)
+                {
+                    pending = Result(tally, run, career, seed, policy, attempts);
+                }
+
+                if (run.Elapsed - levelStart > SimulatedRun.TimeLimitSeconds)
+                {
+                    rows.Add(WithStore(pending ?? Unfinished(tally, run, career, seed, policy, attempts)));
+                    return rows;
+                }
+
+                run.Advance();
+                tally.Watch(run);
+            }
+        }
+        catch (Exception e)
+        {
+            var row = tally.Fill(Row(career, seed, policy, attempts, LevelIndex(), Mode()), run?.GameSeconds ?? 0d);
+            rows.Add(row with { Outcome = MatchOutcome.Error, Error = MatchPlayer.Describe(e) });
+            return rows;
+        }
+    }
+
+    private static MatchRow Result(MatchTally tally, SimulatedRun run, int career, int seed, PlayerPolicy policy, Dictionary<(string, int), int> attempts) =>
+        tally.Fill(Row(career, seed, policy, attempts, LevelIndex(), Mode()), run.GameSeconds) with
+        {
+            Outcome = tally.Result == GameStatus.Win ? MatchOutcome.Win : MatchOutcome.Fail,
+        };
+
+    private static MatchRow Unfinished(MatchTally tally, SimulatedRun run, int career, int seed, PlayerPolicy policy, Dictionary<(string, int), int> attempts) =>
+        tally.Fill(Row(career, seed, policy, attempts, LevelIndex(), Mode()), run.GameSeconds) with { Outcome = MatchOutcome.Unfinished };
+
+    private static MatchRow Row(int career, int seed, PlayerPolicy policy, Dictionary<(string, int), int> attempts, int level, string mode)
+    {
+        var attempt = attempts[(mode, level)] = attempts.GetValueOrDefault((mode, level)) + 1;
+        return new MatchRow { Career = career, Seed = seed, Policy = MatchPlayer.Name(policy), Level = level, Mode = mode, Attempt = attempt };
+    }
+
+    private static MatchRow WithStore(MatchRow row) => row with
+    {
+        Coins = GameDataManager.Instance.GetIntValue(DataKey.Currency),
+        Rank = GameDataManager.Instance.GetIntValue(DataKey.Rank),
+        SkinsUnlocked = GameSkinManager.Instance.GetUnlockSkinIds().Count,
+        ChallengeLevel = GameDataManager.Instance.GetIntValue(DataKey.NextSortColorsLevel),
+    };
+
+    private static int NextRegularLevel(IKeyValueStore store) => store.GetInt(DataKey.NextLevel, 1);
+
+    private static int LevelIndex() => GameSceneData.Instance.CurrentLevelIndex;
+
+    private static string Mode() => GameSceneData.Instance.CurrentLevelType == LevelType.SortColors ? "sort-colours" : "regular";
+}

@@ -1,0 +1,38 @@
+namespace TileDuel.Desktop.Simulation;
+
+/// <summary>
+/// A worker process of the simulator: every game in it is one fresh run after another on the
+/// process-wide state, so the workers of one simulation share nothing. It reads one piece of
+/// work a line on standard input and answers with a JSON row a line, then <see cref="Done"/>.
+/// </summary>
+internal static class SimulationWorker
+{
+    public const string Done = "done";
+
+    public static int Run(TextReader input, TextWriter output, SimulateOptions options)
+    {
+        while (input.ReadLine() is { } line)
+        {
+            if (MatchSpec.FromLine(line) is not { } spec)
+            {
+                Console.Error.WriteLine($"tileduel: the simulator sent a line no worker reads: '{line}'");
+                return ExitCodes.Failure;
+            }
+
+            foreach (var row in Play(spec, options))
+            {
+                output.WriteLine(RowJson.Line(row));
+            }
+
+            output.WriteLine(Done);
+            output.Flush();
+        }
+
+        return ExitCodes.Ok;
+    }
+
+    public static IReadOnlyList<MatchRow> Play(MatchSpec spec, SimulateOptions options) =>
+        spec.CareerLevels is { } levels
+            ? CareerPlayer.Play(spec.Career ?? 0, spec.Seed, levels, options.Policy, options.Ads)
+            : [MatchPlayer.Play(spec.Level, spec.Seed, options.Policy, options.Ads)];
+}
