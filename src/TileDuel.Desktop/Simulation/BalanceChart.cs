@@ -76,7 +76,8 @@ internal static class BalanceChart
         rate.LineWidth = 3;
         rate.MarkerSize = 9;
         rate.LegendText = "player's win rate";
-        plot.Axes.SetLimitsY(-3, 103);
+        // Headroom above 100 % keeps the legend off the points.
+        plot.Axes.SetLimitsY(-3, 122);
         plot.Axes.Left.Label.Text = "player wins, %";
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual(
             [.. Enumerable.Range(0, 5).Select(i => new Tick(i * 25, $"{i * 25}%"))]);
@@ -107,8 +108,8 @@ internal static class BalanceChart
         plot.Axes.Right.TickLabelStyle.ForeColor = Pushes;
         var maxSeconds = Math.Max(1, levels.Max(l => l.MeanSeconds));
         var maxPushes = Math.Max(1, levels.Max(l => l.MeanPushes));
-        plot.Axes.SetLimitsY(0, maxSeconds * 1.15, plot.Axes.Left);
-        plot.Axes.SetLimitsY(0, maxPushes * 1.15, plot.Axes.Right);
+        plot.Axes.SetLimitsY(0, maxSeconds * 1.3, plot.Axes.Left);
+        plot.Axes.SetLimitsY(0, maxPushes * 1.3, plot.Axes.Right);
         return plot;
     }
 
@@ -128,14 +129,15 @@ internal static class BalanceChart
         {
             var lo = points.Min(l => value(l)!.Value);
             var hi = points.Max(l => value(l)!.Value);
-            var pad = Math.Max(1, (hi - lo) * 0.12);
+            // A flat line still gets a readable span around it; the legend sits in the headroom.
+            var pad = Math.Max(Math.Max(10, Math.Abs(hi) * 0.05), (hi - lo) * 0.15);
             if (invert)
             {
-                plot.Axes.SetLimitsY(hi + pad, Math.Max(0, lo - pad));
+                plot.Axes.SetLimitsY(hi + pad, Math.Max(0, lo - 2.5 * pad));
             }
             else
             {
-                plot.Axes.SetLimitsY(0, hi + pad);
+                plot.Axes.SetLimitsY(0, hi + 2.5 * pad);
             }
         }
 
@@ -179,7 +181,7 @@ internal static class BalanceChart
     {
         var range = levels.Count == 0 ? "no levels" : $"levels {levels.Min(l => l.Level)}–{levels.Max(l => l.Level)}";
         return options.Career is { } last
-            ? $"TileDuel balance: {options.Matches} career(s) through levels 1–{last}"
+            ? $"TileDuel balance: {options.Matches} {(options.Matches == 1 ? "career" : "careers")} through levels 1–{last}"
             : $"TileDuel balance: {range}, {options.Matches} matches each";
     }
 

@@ -134,7 +134,7 @@ internal sealed class SimulateCommand(TextWriter stdout, TextWriter stderr)
         if (!console.Profile.Capabilities.Interactive)
         {
             // A log or a pipe has no width of its own; keep each level on one line.
-            console.Profile.Width = 160;
+            console.Profile.Width = 220;
         }
 
         return console;
