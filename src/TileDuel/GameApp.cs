@@ -1,6 +1,7 @@
 using TileDuel.Board;
 using TileDuel.Engine.Scene;
 using TileDuel.Foundation;
+using TileDuel.Presentation;
 using TileDuel.Progression;
 using TileDuel.Scenes;
 using TileDuel.Services;
@@ -47,6 +48,11 @@ public static class GameApp
         ChallengeTimer.ResetProcessState();
         ServiceStartup.ResetProcessState();
         GameAdsManager.ResetProcessState();
+        RandomList.ResetProcessState();
+        AudioManager.ResetProcessState();
+        DialogManager.ResetProcessState();
+        ToastCanvas.ResetProcessState();
+        TileResourceManager.ResetProcessState();
         TimeUtil.Clock = new Engine.Timing.SystemClock();
     }
 

@@ -8,6 +8,9 @@ public static class RandomList
     /// <summary>Restarts the generator so that a run's deals repeat (the --seed option).</summary>
     public static void Seed(int seed) => rng = new Random(seed);
 
+    /// <summary>An unseeded generator, as at process start.</summary>
+    internal static void ResetProcessState() => rng = new Random();
+
     /// <summary>Fisher–Yates: a list of one item draws nothing from the generator.</summary>
     public static void Shuffle<T>(IList<T> list)
     {

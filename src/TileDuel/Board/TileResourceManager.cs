@@ -25,6 +25,9 @@ public class TileResourceManager : Component
 
     public static TileResourceManager? Instance { get; private set; }
 
+    /// <summary>Forgets the last run's instance, so a new run in the same process never reaches the old world.</summary>
+    internal static void ResetProcessState() => Instance = null;
+
     public Sprite? GetIcon(int id) => Tiles[id - 1].Icon;
 
     /// <summary>Stored skin ids are text holding the decimal design id.</summary>

@@ -30,6 +30,9 @@ public partial class AudioManager : Component
 
     public static AudioManager? Instance { get; private set; }
 
+    /// <summary>Forgets the last run's instance, so a new run in the same process never reaches the old world.</summary>
+    internal static void ResetProcessState() => Instance = null;
+
     /// <summary>Whether haptic taps are allowed; the settings set it from the stored switch.</summary>
     public bool IsVibrateEnabled => EnableVibrate;
 

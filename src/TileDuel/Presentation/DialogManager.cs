@@ -14,6 +14,9 @@ public sealed class DialogManager : Component
 
     public static DialogManager? Instance { get; private set; }
 
+    /// <summary>Forgets the last run's instance, so a new run in the same process never reaches the old world.</summary>
+    internal static void ResetProcessState() => Instance = null;
+
     public Transform DialogsContainer = null!;
 
     public UiSprites Sprites = null!;

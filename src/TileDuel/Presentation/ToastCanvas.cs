@@ -13,6 +13,9 @@ public sealed class ToastCanvas : Component
 {
     public static ToastCanvas? Instance { get; private set; }
 
+    /// <summary>Forgets the last run's instance, so a new run in the same process never reaches the old world.</summary>
+    internal static void ResetProcessState() => Instance = null;
+
     /// <summary>The toast element that is shown and hidden.</summary>
     public SceneObject Toast = null!;
 
