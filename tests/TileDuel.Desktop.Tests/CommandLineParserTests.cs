@@ -1,3 +1,4 @@
+using TileDuel.Desktop.Simulation;
 using TileDuel.Foundation;
 
 namespace TileDuel.Desktop.Tests;
@@ -31,6 +32,28 @@ public sealed class CommandLineParserTests
         { ["--seed", "1", "--seed", "2"], "option '--seed' is given more than once" },
         { ["--dev", "--dev"], "option '--dev' is given more than once" },
         { ["--bogus", "--help"], "unknown option '--bogus'" },
+        { ["--level", "0"], "option '--level' needs a positive whole number, not '0'" },
+        { ["--seed", "2", "simulate"], "'simulate' must come first, its options after it" },
+        { ["simulate", "--frames", "3"], "unknown option '--frames'" },
+        { ["simulate", "--levels", "0-3"], "option '--levels' needs levels such as 1-40 or 3,7,9, not '0-3'" },
+        { ["simulate", "--levels", "9-2"], "option '--levels' needs levels such as 1-40 or 3,7,9, not '9-2'" },
+        { ["simulate", "--levels", "1,,2"], "option '--levels' needs levels such as 1-40 or 3,7,9, not '1,,2'" },
+        { ["simulate", "--policy", "smart"], "option '--policy' needs 'autoplay', 'random' or 'first', not 'smart'" },
+        { ["simulate", "--jobs", "0"], "option '--jobs' needs a positive whole number, not '0'" },
+        { ["simulate", "--plot", "chart.svg"], "option '--plot' needs a .png file path, not 'chart.svg'" },
+        { ["simulate", "--career", "5", "--levels", "1-5"], "option '--levels' does not go with '--career N', which plays levels 1 to N" },
+        { ["simulate", "--matches", "2", "--matches=3"], "option '--matches' is given more than once" },
+    };
+
+    public static TheoryData<string[], SimulateOptions> GoodSimulations => new()
+    {
+        { ["simulate"], new SimulateOptions() },
+        {
+            ["simulate", "--levels=1-3,7", "--matches", "5", "--seed", "-2", "--policy", "random", "--ads", "off", "--jobs", "4", "--csv", "a.csv", "--json", "a.json", "--plot", "a.png"],
+            new SimulateOptions { Levels = [1, 2, 3, 7], Matches = 5, Seed = -2, Policy = PlayerPolicy.Random, Ads = AdsMode.Off, Jobs = 4, Csv = "a.csv", Json = "a.json", Plot = "a.png" }
+        },
+        { ["simulate", "--career", "3"], new SimulateOptions { Levels = [1, 2, 3], Matches = 1, Career = 3 } },
+        { ["simulate", "--career", "3", "--matches", "20", "--policy=first"], new SimulateOptions { Levels = [1, 2, 3], Matches = 20, Career = 3, Policy = PlayerPolicy.First } },
     };
 
     public static TheoryData<string[], Options> GoodCommandLines => new()
@@ -45,6 +68,7 @@ public sealed class CommandLineParserTests
         { ["--ads", "off"], new Options { Ads = AdsMode.Off } },
         { ["--ads=simulated"], new Options { Ads = AdsMode.Simulated } },
         { ["--data-dir=a=b"], new Options { DataDir = "a=b" } },
+        { ["--level", "7", "--seed", "3", "--autoplay"], new Options { Level = 7, Seed = 3, Autoplay = true } },
     };
 
     [Theory]
@@ -66,6 +90,35 @@ public sealed class CommandLineParserTests
         Assert.Equal(CommandLineAction.Run, result.Action);
         Assert.Equal("", result.Problem);
         Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [MemberData(nameof(GoodSimulations))]
+    public void A_good_simulate_command_line_gives_its_options(string[] args, SimulateOptions expected)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.Equal(CommandLineAction.Simulate, result.Action);
+        Assert.Equal("", result.Problem);
+        Assert.Equal(expected, result.Simulation);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("--matches", "3", "--help", "--bogus")]
+    public void Simulate_help_is_the_simulate_usage(params string[] args)
+    {
+        var result = CommandLineParser.Parse(["simulate", .. args]);
+
+        Assert.Equal(CommandLineAction.Help, result.Action);
+        Assert.Equal(CommandLineUsage.Simulate, result.Usage);
+    }
+
+    [Fact]
+    public void A_wrong_simulate_option_shows_the_simulate_usage()
+    {
+        Assert.Equal(CommandLineUsage.Simulate, CommandLineParser.Parse(["simulate", "--bogus"]).Usage);
+        Assert.Equal(CommandLineUsage.Text, CommandLineParser.Parse(["--bogus"]).Usage);
     }
 
     [Theory]

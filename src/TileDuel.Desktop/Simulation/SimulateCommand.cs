@@ -9,7 +9,10 @@ namespace TileDuel.Desktop.Simulation;
 /// on standard error, prints the table and the matches per second, writes the files asked for,
 /// and names every match that did not end or threw, with what replays it.
 /// </summary>
-internal sealed class SimulateCommand(TextWriter stdout, TextWriter stderr)
+internal sealed class SimulateCommand(
+    TextWriter stdout,
+    TextWriter stderr,
+    Func<SimulateOptions, IReadOnlyList<MatchSpec>, IReadOnlyList<MatchRow>>? play = null)
 {
     public int Run(ParseResult parsed)
     {
@@ -21,7 +24,7 @@ internal sealed class SimulateCommand(TextWriter stdout, TextWriter stderr)
         var options = parsed.Simulation;
         var work = Work(options);
         var watch = Stopwatch.StartNew();
-        var rows = Play(options, work);
+        var rows = (play ?? Play)(options, work);
         watch.Stop();
 
         var console = Terminal(stdout);
@@ -130,7 +133,16 @@ internal sealed class SimulateCommand(TextWriter stdout, TextWriter stderr)
 
     private static IAnsiConsole Terminal(TextWriter writer)
     {
-        var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(writer) });
+        // Colours and a live bar only on a real terminal; a file, a pipe or a test gets plain text.
+        var terminal = (writer == System.Console.Out && !System.Console.IsOutputRedirected)
+            || (writer == System.Console.Error && !System.Console.IsErrorRedirected);
+        var console = AnsiConsole.Create(new AnsiConsoleSettings
+        {
+            Out = new AnsiConsoleOutput(writer),
+            Ansi = terminal ? AnsiSupport.Detect : AnsiSupport.No,
+            ColorSystem = terminal ? ColorSystemSupport.Detect : ColorSystemSupport.NoColors,
+            Interactive = terminal ? InteractionSupport.Detect : InteractionSupport.No,
+        });
         if (!console.Profile.Capabilities.Interactive)
         {
             // A log or a pipe has no width of its own; keep each level on one line.
