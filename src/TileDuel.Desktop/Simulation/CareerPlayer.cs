@@ -12,6 +12,9 @@ namespace TileDuel.Desktop.Simulation;
 /// </summary>
 internal static class CareerPlayer
 {
+    /// <summary>A career that loses one level this many times stops there: the player would not go on either.</summary>
+    public const int MaxTries = 25;
+
     public static IReadOnlyList<MatchRow> Play(int career, int seed, int lastLevel, PlayerPolicy policy, AdsMode ads)
     {
         var rows = new List<MatchRow>();
@@ -40,7 +43,7 @@ internal static class CareerPlayer
                         tally.Clear();
                     }
 
-                    if (NextRegularLevel(store) > lastLevel)
+                    if (NextRegularLevel(store) > lastLevel || rows.Count > 0 && rows[^1] is { Outcome: MatchOutcome.Fail, Attempt: >= MaxTries })
                     {
                         return rows;
                     }
