@@ -12,7 +12,7 @@ namespace TileDuel.Desktop.Simulation;
 internal sealed class SimulateCommand(
     TextWriter stdout,
     TextWriter stderr,
-    Func<SimulateOptions, IReadOnlyList<MatchSpec>, IReadOnlyList<MatchRow>>? play = null)
+    Func<SimulateOptions, IReadOnlyList<WorkItem>, IReadOnlyList<MatchRow>>? play = null)
 {
     public int Run(ParseResult parsed)
     {
@@ -53,10 +53,10 @@ internal sealed class SimulateCommand(
     /// The k-th match (level by level) plays seed S+k, so no two matches share a deal and the first
     /// match of <c>--levels L --matches 1 --seed X</c> replays whichever match played X at L. Career i plays S+i.
     /// </summary>
-    public static IReadOnlyList<MatchSpec> Work(SimulateOptions options) => options.Career is { } last
-        ? [.. Enumerable.Range(0, options.Matches).Select(i => new MatchSpec(1, unchecked(options.Seed + i), i + 1, last))]
+    public static IReadOnlyList<WorkItem> Work(SimulateOptions options) => options.Career is { } last
+        ? [.. Enumerable.Range(0, options.Matches).Select(i => new WorkItem(1, unchecked(options.Seed + i), i + 1, last))]
         : [.. options.Levels.SelectMany((level, l) => Enumerable.Range(0, options.Matches)
-            .Select(i => new MatchSpec(level, unchecked(options.Seed + l * options.Matches + i))))];
+            .Select(i => new WorkItem(level, unchecked(options.Seed + l * options.Matches + i))))];
 
     public static string Problem(MatchRow row, SimulateOptions options)
     {
@@ -74,7 +74,7 @@ internal sealed class SimulateCommand(
         return $"{where} {what}; replay: {replay}{window}";
     }
 
-    private IReadOnlyList<MatchRow> Play(SimulateOptions options, IReadOnlyList<MatchSpec> work)
+    private IReadOnlyList<MatchRow> Play(SimulateOptions options, IReadOnlyList<WorkItem> work)
     {
         var progress = Terminal(stderr);
         var unit = options.Career is null ? "matches" : "careers";

@@ -14,7 +14,7 @@ internal sealed class SimulationPool(SimulateOptions options, Action<int> pieces
     private int done;
     private readonly System.Collections.Concurrent.ConcurrentDictionary<Process, System.Text.StringBuilder> errors = new();
 
-    public IReadOnlyList<MatchRow> Run(IReadOnlyList<MatchSpec> work)
+    public IReadOnlyList<MatchRow> Run(IReadOnlyList<WorkItem> work)
     {
         var results = new IReadOnlyList<MatchRow>[work.Count];
         var jobs = Math.Min(options.Jobs, work.Count);
@@ -36,7 +36,7 @@ internal sealed class SimulationPool(SimulateOptions options, Action<int> pieces
     }
 
     /// <summary>One worker's loop: hand it the next piece, read its rows, until the work runs out.</summary>
-    private void Serve(IReadOnlyList<MatchSpec> work, IReadOnlyList<MatchRow>[] results)
+    private void Serve(IReadOnlyList<WorkItem> work, IReadOnlyList<MatchRow>[] results)
     {
         Process? worker = null;
         try
@@ -59,12 +59,12 @@ internal sealed class SimulationPool(SimulateOptions options, Action<int> pieces
         }
     }
 
-    private static IReadOnlyList<MatchRow>? Ask(Process worker, MatchSpec spec)
+    private static IReadOnlyList<MatchRow>? Ask(Process worker, WorkItem item)
     {
         var rows = new List<MatchRow>();
         try
         {
-            worker.StandardInput.WriteLine(spec.ToLine());
+            worker.StandardInput.WriteLine(item.ToLine());
             worker.StandardInput.Flush();
         }
         catch (IOException)
@@ -85,7 +85,7 @@ internal sealed class SimulationPool(SimulateOptions options, Action<int> pieces
         return null;
     }
 
-    private IReadOnlyList<MatchRow> Died(ref Process? worker, MatchSpec spec)
+    private IReadOnlyList<MatchRow> Died(ref Process? worker, WorkItem item)
     {
         var process = worker!;
         worker = null;
@@ -94,7 +94,7 @@ internal sealed class SimulationPool(SimulateOptions options, Action<int> pieces
         process.Dispose();
         return [new MatchRow
         {
-            Level = spec.Level, Seed = spec.Seed, Career = spec.Career, Policy = MatchPlayer.Name(options.Policy),
+            Level = item.Level, Seed = item.Seed, Career = item.Career, Policy = MatchPlayer.Name(options.Policy),
             Outcome = MatchOutcome.Error, Error = why,
         }];
     }
@@ -109,8 +109,6 @@ internal sealed class SimulationPool(SimulateOptions options, Action<int> pieces
         start.ArgumentList.Add(CommandLineDefinition.WorkerName);
         start.ArgumentList.Add($"--policy={MatchPlayer.Name(options.Policy)}");
         start.ArgumentList.Add($"--ads={(options.Ads == Foundation.AdsMode.Off ? "off" : "simulated")}");
-        // One thread does the work; the runtime's background compilation and collection keep to themselves.
-        start.Environment["DOTNET_gcServer"] = "0";
         var process = Process.Start(start) ?? throw new InvalidOperationException("could not start a worker process");
         var said = new System.Text.StringBuilder();
         errors[process] = said;

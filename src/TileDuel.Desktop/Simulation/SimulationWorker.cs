@@ -13,13 +13,13 @@ internal static class SimulationWorker
     {
         while (input.ReadLine() is { } line)
         {
-            if (MatchSpec.FromLine(line) is not { } spec)
+            if (WorkItem.FromLine(line) is not { } item)
             {
                 Console.Error.WriteLine($"tileduel: the simulator sent a line no worker reads: '{line}'");
                 return ExitCodes.Failure;
             }
 
-            foreach (var row in Play(spec, options))
+            foreach (var row in Play(item, options))
             {
                 output.WriteLine(RowJson.Line(row));
             }
@@ -31,8 +31,8 @@ internal static class SimulationWorker
         return ExitCodes.Ok;
     }
 
-    public static IReadOnlyList<MatchRow> Play(MatchSpec spec, SimulateOptions options) =>
-        spec.CareerLevels is { } levels
-            ? CareerPlayer.Play(spec.Career ?? 0, spec.Seed, levels, options.Policy, options.Ads)
-            : [MatchPlayer.Play(spec.Level, spec.Seed, options.Policy, options.Ads)];
+    public static IReadOnlyList<MatchRow> Play(WorkItem item, SimulateOptions options) =>
+        item.CareerLevels is { } levels
+            ? CareerPlayer.Play(item.Career ?? 0, item.Seed, levels, options.Policy, options.Ads)
+            : [MatchPlayer.Play(item.Level, item.Seed, options.Policy, options.Ads)];
 }
