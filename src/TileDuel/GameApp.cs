@@ -44,6 +44,7 @@ public static class GameApp
         GameDataManager.ResetProcessState();
         GameAnalysis.ResetProcessState();
         ChallengeTimer.ResetProcessState();
+        ChallengeManager.ResetProcessState();
         ServiceStartup.ResetProcessState();
         GameAdsManager.ResetProcessState();
         TimeUtil.Clock = new Engine.Timing.SystemClock();

@@ -57,8 +57,9 @@ public static class GameScene
         controller.Arrow = CreateArrow(world);
         controller.ConfettiRef = CreateConfetti(world);
         ConfigureController(controller, options);
-        GameCanvas.Build(world, controller);
+        var ui = GameCanvas.Build(world, controller);
         world.CreateObject("ChallengeTimer").AddComponent<ChallengeTimer>();
+        world.CreateObject("ChallengeManager").AddComponent<ChallengeManager>().ChallengeDialogRef = ui.ChallengeDialog;
         AutoplayDirector.EnsureFor(world, options);
     }
 

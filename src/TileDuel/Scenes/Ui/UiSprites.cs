@@ -21,6 +21,8 @@ public sealed class UiSprites
     public const string TitleRibbon = "title-ribbon";
     public const string ProgressBack = "progress-bg";
     public const string ProgressFill = "progress-fill";
+    public const string Cell = "cell";
+    public const string CellSelected = "cell-selected";
     public const string Coin = "coin";
     public const string ButtonGreen = "button-green";
     public const string ButtonOrange = "button-orange";
@@ -50,6 +52,8 @@ public sealed class UiSprites
     public const string Star = "star";
     public const string StarEmpty = "star-empty";
     public const string Glow = "highlight-glow";
+    public const string ShineRays = "shine-rays";
+    public const string Arrow = "arrow-first";
     public const string Hand = "hand";
 
     private readonly Dictionary<string, Sprite> sprites;
