@@ -1,5 +1,6 @@
 using System.Numerics;
 using TileDuel.Engine.Scene;
+using TileDuel.Engine.Storage;
 using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Participants;
@@ -248,6 +249,40 @@ public class ChallengeScenarioTests
         Assert.Equal("Popup", GameSceneData.Instance.SortColorsEntrance);
         duel.TapButton("ChallengePlayButton");
         Assert.Contains("bonusLevelStarted 6,1,Popup", duel.Game.ReadAnalytics().Select(FirstLevelScenarioTests.AnalyticsLine));
+    }
+
+    [Fact]
+    public void Autoplay_takes_the_invitation_and_plays_challenge_steps_through_the_dialogs_controls()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(DataKey.NextLevel, 6);
+        store.SetInt(DataKey.Currency, 1000);
+        using var game = new GameTestHost(store, options: new GameOptions { Autoplay = true, ExitAfterLevels = 2, AdsMode = AdsMode.Off, Seed = 7 });
+        game.RunUntilGameLoaded();
+        DialogManager.Instance!.Get<SortColorsChallengeDialog>()!.Open();
+
+        Assert.True(game.Host.RunUntil(() => game.World.QuitRequested, 600f), "the run did not end by itself");
+
+        Assert.Equal(LevelType.SortColors, GameSceneData.Instance.CurrentLevelType);
+        Assert.Equal(1000 - 100 + 200 - 150 + 300, store.GetInt(DataKey.Currency, 0));
+        Assert.Equal(3, store.GetInt(DataKey.NextSortColorsLevel, 0));
+        Assert.Equal(Now, store.GetInt(DataKey.ChallengeTimer, 0));
+        var events = game.ReadAnalytics().Select(FirstLevelScenarioTests.AnalyticsLine).ToList();
+        Assert.Contains("bonusLevelStarted 6,1,Popup", events);
+        Assert.Contains("bonusLevelCompleted 6,2,Popup", events);
+    }
+
+    [Fact]
+    public void Autoplay_goes_back_to_regular_levels_when_the_price_is_out_of_reach()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(DataKey.Currency, 20);
+        using var game = new GameTestHost(store, options: new GameOptions { Autoplay = true, AdsMode = AdsMode.Off });
+        GameSceneData.Instance.CurrentLevelType = LevelType.SortColors;
+        game.RunUntilGameLoaded();
+
+        Assert.True(game.Host.RunUntil(() => GameSceneData.Instance.CurrentLevelType == LevelType.Default && game.World.Scenes.LoadCount > 2, 10f));
+        Assert.Equal(20, store.GetInt(DataKey.Currency, 0));
     }
 
     /// <summary>A sort-colours level at the given place of the challenge, its start screen up.</summary>
