@@ -29,6 +29,9 @@ public sealed class ChallengeDialog : Dialog
     public const float RainDelay = 0.5f;
 
     private static readonly Vector2 CellSize = new(150, 176);
+
+    /// <summary>A step's coin; grown by <see cref="RainCoinScale"/> it is the size of the coins label's icon it lands on.</summary>
+    private static readonly Vector2 RainCoinSize = new(62, 62);
     private const float CellSpacing = 174f;
 
     /// <summary>
@@ -74,7 +77,7 @@ public sealed class ChallengeDialog : Dialog
     public override bool CanTakeDefaultAction =>
         Won ? resultSettled && (NextButton.ActiveSelf || BackButton.ActiveSelf) : PlayButton.ActiveSelf;
 
-    protected override DialogLook Look { get; } = new("ChallengeDialog", "颜色挑战", new Vector2(960, 1160));
+    protected override DialogLook Look { get; } = new("ChallengeDialog", "颜色挑战", new Vector2(960, 1060));
 
     public override void TakeDefaultAction()
     {
@@ -203,7 +206,7 @@ public sealed class ChallengeDialog : Dialog
 
     protected override void Layout()
     {
-        Headline = Frame.Body("ChallengeHeadline", "", -118, 46, 90);
+        Headline = Frame.Body("ChallengeHeadline", "", -122, 52, 90);
         Headline.Bold = true;
         BuildStrip();
         BuildTimer();
@@ -295,7 +298,7 @@ public sealed class ChallengeDialog : Dialog
 
     private void BuildStrip()
     {
-        var strip = UiKit.Rect(Card, "ChallengeStrip", UiKit.Top, new Vector2(0, -230), new Vector2(900, 380), UiKit.Top);
+        var strip = UiKit.Rect(Card, "ChallengeStrip", UiKit.Top, new Vector2(0, -212), new Vector2(900, 380), UiKit.Top);
         var track = UiKit.Rect(strip, "ChallengeTrack", UiKit.Top, new Vector2(0, -190), new Vector2(CellSpacing * 4, 26), UiKit.Center);
         Sprites.Paint(track, UiSprites.ProgressBack, UiPalette.Grey);
         for (var i = 0; i < RewardValues.Count; i++)
@@ -316,13 +319,13 @@ public sealed class ChallengeDialog : Dialog
         var rect = UiKit.Rect(strip, name, UiKit.Top, centre, CellSize, UiKit.Center);
         Sprites.Paint(rect, UiSprites.Cell, UiPalette.Paper);
         var item = rect.Object.AddComponent<ChallengeProgressItem>();
-        item.CoinIcon = UiKit.Rect(rect, name + "Coin", UiKit.Top, new Vector2(0, -58), new Vector2(76, 76), UiKit.Center);
+        item.CoinIcon = UiKit.Rect(rect, name + "Coin", UiKit.Top, new Vector2(0, -60), RainCoinSize, UiKit.Center);
         Sprites.Paint(item.CoinIcon, UiSprites.Coin, UiPalette.Gold).PreserveAspect = true;
         item.RewardCoinText = UiKit.Label(UiKit.Rect(rect, name + "Reward", UiKit.Bottom, new Vector2(0, 16), new Vector2(140, 56), UiKit.Bottom), "", 42, UiPalette.Ink, bold: true);
 
         var done = UiKit.Fill(rect, name + "Done");
         Sprites.Paint(done, UiSprites.CellSelected, UiPalette.Green);
-        Sprites.Paint(UiKit.Rect(done, name + "Check", UiKit.TopRight, new Vector2(14, 14), new Vector2(70, 70), UiKit.Center), UiSprites.Check, UiPalette.Green);
+        Sprites.Paint(UiKit.Rect(done, name + "Check", UiKit.TopRight, new Vector2(-4, -4), new Vector2(64, 64), UiKit.Center), UiSprites.Check, UiPalette.Green);
         item.StatusOn = done.Object;
         done.Object.SetActive(false);
 
@@ -333,7 +336,7 @@ public sealed class ChallengeDialog : Dialog
 
     private void BuildTimer()
     {
-        var chip = UiKit.Rect(Card, "ChallengeTimerChip", UiKit.Top, new Vector2(0, -680), new Vector2(640, 110), UiKit.Top);
+        var chip = UiKit.Rect(Card, "ChallengeTimerChip", UiKit.Top, new Vector2(0, -628), new Vector2(640, 110), UiKit.Top);
         Sprites.Paint(chip, UiSprites.Toast, UiPalette.Shade);
         Sprites.Paint(UiKit.Rect(chip, "ChallengeTimerIcon", UiKit.Left, new Vector2(22, 0), new Vector2(80, 80), UiKit.Left), UiSprites.Clock, UiPalette.Gold).PreserveAspect = true;
         Timer = UiKit.Label(UiKit.Rect(chip, "ChallengeTimerText", UiKit.Right, new Vector2(-30, 2), new Vector2(500, 90), UiKit.Right), TimerPrefix, 48, UiPalette.Paper, bold: true);
@@ -342,7 +345,7 @@ public sealed class ChallengeDialog : Dialog
 
     private void BuildRewardLine()
     {
-        var line = UiKit.Rect(Card, "ChallengeRewardLine", UiKit.Top, new Vector2(0, -670), new Vector2(420, 130), UiKit.Top);
+        var line = UiKit.Rect(Card, "ChallengeRewardLine", UiKit.Top, new Vector2(0, -618), new Vector2(420, 130), UiKit.Top);
         Sprites.Paint(UiKit.Rect(line, "ChallengeRewardCoin", UiKit.Left, new Vector2(20, 0), new Vector2(112, 112), UiKit.Left), UiSprites.Coin, UiPalette.Gold).PreserveAspect = true;
         RewardText = UiKit.Label(UiKit.Rect(line, "ChallengeRewardText", UiKit.Right, new Vector2(-10, 4), new Vector2(260, 120), UiKit.Right), "", 84, UiPalette.DeepGold, bold: true, TextAnchor.MiddleLeft);
         RewardText.Outline = UiPalette.Paper;
@@ -352,9 +355,9 @@ public sealed class ChallengeDialog : Dialog
 
     private void BuildTrophy()
     {
-        var trophy = UiKit.Rect(Card, "ChallengeTrophy", UiKit.Top, new Vector2(0, -770), new Vector2(300, 300), UiKit.Center);
-        Sprites.Paint(UiKit.Rect(trophy, "ChallengeTrophyRays", UiKit.Center, Vector2.Zero, new Vector2(460, 460)), UiSprites.ShineRays, UiPalette.Gold).PreserveAspect = true;
-        Sprites.Paint(UiKit.Rect(trophy, "ChallengeTrophyCup", UiKit.Center, Vector2.Zero, new Vector2(260, 260)), UiSprites.Trophy, UiPalette.Gold).PreserveAspect = true;
+        var trophy = UiKit.Rect(Card, "ChallengeTrophy", UiKit.Top, new Vector2(0, -684), new Vector2(260, 260), UiKit.Center);
+        Sprites.Paint(UiKit.Rect(trophy, "ChallengeTrophyRays", UiKit.Center, Vector2.Zero, new Vector2(400, 400)), UiSprites.ShineRays, UiPalette.Gold).PreserveAspect = true;
+        Sprites.Paint(UiKit.Rect(trophy, "ChallengeTrophyCup", UiKit.Center, Vector2.Zero, new Vector2(236, 236)), UiSprites.Trophy, UiPalette.Gold).PreserveAspect = true;
         Trophy = trophy.Object;
         Trophy.SetActive(false);
     }

@@ -30,7 +30,7 @@ public sealed class SortColorsChallengeDialog : Dialog
 
     public override bool CanTakeDefaultAction => true;
 
-    protected override DialogLook Look { get; } = new("SortColorsChallengeDialog", "新玩法解锁", new Vector2(900, 1100));
+    protected override DialogLook Look { get; } = new("SortColorsChallengeDialog", "新玩法解锁", new Vector2(900, 1160));
 
     /// <summary>Autoplay takes the invitation.</summary>
     public override void TakeDefaultAction() => PlaySortColorsMode();
@@ -51,11 +51,11 @@ public sealed class SortColorsChallengeDialog : Dialog
     {
         BuildLightingBg();
         BuildPicture();
-        var heading = Frame.Body("SortColorsChallengeHeading", "颜色挑战", -520, 64, 90);
+        var heading = Frame.Body("SortColorsChallengeHeading", "颜色挑战", -480, 64, 90);
         heading.Bold = true;
-        Frame.Body("SortColorsChallengeText", "把同一种颜色的方块整理到同一列。\n五关一组，限时三小时，赢取金币和奖杯！", -615, 40, 140);
-        Frame.Action(Sprites, "SortColorsChallengePlayButton", "立即挑战", UiSprites.ButtonGreen, new Vector2(0, 200), new Vector2(560, 150), PlaySortColorsMode);
-        Frame.Action(Sprites, "SortColorsChallengeNextLevelButton", "继续闯关", UiSprites.ButtonBlue, new Vector2(0, 60), new Vector2(420, 110), NextLevel);
+        Frame.Body("SortColorsChallengeText", "把同一种颜色的方块整理到同一列。\n五关一组，限时三小时，赢取金币和奖杯！", -585, 42, 140);
+        Frame.Action(Sprites, "SortColorsChallengePlayButton", "立即挑战", UiSprites.ButtonGreen, new Vector2(0, 220), new Vector2(560, 150), PlaySortColorsMode);
+        Frame.Action(Sprites, "SortColorsChallengeNextLevelButton", "继续闯关", UiSprites.ButtonBlue, new Vector2(0, 70), new Vector2(420, 110), NextLevel);
     }
 
     // Behind the card and above the dimmed screen: the burst shines out around the card's edges.
@@ -78,8 +78,12 @@ public sealed class SortColorsChallengeDialog : Dialog
         {
             for (var row = 0; row < 3; row++)
             {
-                var tile = UiKit.Rect(desk, "SortColorsChallengeTile", UiKit.Center, new Vector2((column - 1.5f) * 120, (1 - row) * 84), new Vector2(96, 74));
-                Sprites.Paint(tile, UiSprites.Cell, PictureColours[column]).Color = PictureColours[column];
+                var tile = UiKit.Rect(desk, "SortColorsChallengeTile", UiKit.Center, new Vector2((column - 1.5f) * 120, (1 - row) * 86), new Vector2(92, 74));
+                var face = Sprites.Paint(tile, UiSprites.Cell, PictureColours[column]);
+                face.Color = PictureColours[column];
+
+                // Small tiles: the whole rounded square scaled, not its nine slices.
+                face.Type = ImageType.Simple;
             }
         }
 
