@@ -50,6 +50,7 @@ public sealed class UiSprites
     public const string Star = "star";
     public const string StarEmpty = "star-empty";
     public const string Glow = "highlight-glow";
+    public const string ShineSweep = "shine-sweep";
     public const string Hand = "hand";
 
     private readonly Dictionary<string, Sprite> sprites;
