@@ -26,14 +26,19 @@ public sealed class ShineMask : Component
     private Tween? sweep;
     private Routine? rest;
 
+    // Made once: a sweep every few seconds should not make new delegates each time.
+    private Action<Vector2>? move;
+    private Action? finish;
+    private Action? again;
+
     /// <summary>One sweep from A to B, easing out; whatever sweep or rest was under way gives way to it.</summary>
     public void ShiningAnimation()
     {
         StopLoop();
         MoveUIElement(PositionA);
-        sweep = Tween.Value(Object, PositionA, PositionB, MathF.Max(0f, AnimationTime), MoveUIElement)
+        sweep = Tween.Value(Object, PositionA, PositionB, MathF.Max(0f, AnimationTime), move ??= MoveUIElement)
             .SetEase(Ease.OutExpo)
-            .OnComplete(OnShiningAnimationFinish);
+            .OnComplete(finish ??= OnShiningAnimationFinish);
     }
 
     public void MoveUIElement(Vector2 position)
@@ -47,7 +52,7 @@ public sealed class ShineMask : Component
     public void OnShiningAnimationFinish()
     {
         sweep = null;
-        rest = this.DelayedCall(Delay, ShiningAnimation);
+        rest = this.DelayedCall(Delay, again ??= ShiningAnimation);
     }
 
     // Showing the object (its first showing included) starts the loop from A.
@@ -55,6 +60,16 @@ public sealed class ShineMask : Component
 
     // Hidden, nothing of the loop may go on: neither the rest nor a sweep half done.
     protected override void OnDisable() => StopLoop();
+
+    // A copy runs a loop of its own, not the original's.
+    protected override void OnCloned()
+    {
+        sweep = null;
+        rest = null;
+        move = null;
+        finish = null;
+        again = null;
+    }
 
     private void StopLoop()
     {
