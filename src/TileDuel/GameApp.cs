@@ -42,6 +42,7 @@ public static class GameApp
         EventManager.ResetProcessState();
         GameSceneData.ResetProcessState();
         GameDataManager.ResetProcessState();
+        GameSkinManager.ResetProcessState();
         GameAnalysis.ResetProcessState();
         ChallengeTimer.ResetProcessState();
         ChallengeManager.ResetProcessState();

@@ -74,6 +74,34 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         Write(key, SqliteType.Text, value);
     }
 
+    public void SetInts(IReadOnlyList<KeyValuePair<string, int>> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            using var transaction = connection.BeginTransaction();
+            upsert.Transaction = transaction;
+            try
+            {
+                foreach (var (key, value) in values)
+                {
+                    ArgumentNullException.ThrowIfNull(key);
+                    upsert.Parameters[0].Value = key;
+                    upsert.Parameters[1].SqliteType = SqliteType.Integer;
+                    upsert.Parameters[1].Value = (long)value;
+                    upsert.ExecuteNonQuery();
+                }
+
+                transaction.Commit();
+            }
+            finally
+            {
+                upsert.Transaction = null;
+            }
+        }
+    }
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

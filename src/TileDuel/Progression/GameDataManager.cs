@@ -50,6 +50,9 @@ public sealed partial class GameDataManager
 
     public int GetIntValue(string key) => GetIntValue(key, Defaults.TryGetValue(key, out var value) && value is int i ? i : 0);
 
+    /// <summary>Stores several integers in one write: all of them or, should it fail, none.</summary>
+    public void SetIntValues(IReadOnlyList<KeyValuePair<string, int>> values) => Store.SetInts(values);
+
     public void SetBoolValue(string key, bool trueOrFalse) => Store.SetInt(key, trueOrFalse ? 1 : 0);
 
     public bool GetBoolValue(string key, bool defaultValue) => GetIntValue(key, defaultValue ? 1 : 0) == 1;

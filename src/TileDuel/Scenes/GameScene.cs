@@ -98,6 +98,7 @@ public static class GameScene
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.Background = Color.FromHex("#3A2619");
+        obj.AddComponent<GameCamera>();
     }
 
     /// <summary>The desk's top lies at the tiles' underside.</summary>

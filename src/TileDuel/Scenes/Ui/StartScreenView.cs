@@ -22,6 +22,7 @@ public sealed class StartScreenView
         BuildTapLayer(view, ui, sprites);
         var sheetTop = AdLayout.BannerHeight + 30 + 560 + 30;
         view.SortColorsModeButton = UiButtons.Labelled(ui, sprites, "SortColorsModeButton", "颜色挑战", UiSprites.ButtonPurple, UiKit.BottomRight, new Vector2(-40, sheetTop), new Vector2(300, 116), playSortColorsMode);
+        ShineLayout.Add(view.SortColorsModeButton.Object.RectTransform!, sprites);
         view.SortColorsModeButton.Object.SetActive(false);
         return view;
     }

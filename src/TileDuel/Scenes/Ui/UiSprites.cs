@@ -54,6 +54,7 @@ public sealed class UiSprites
     public const string Glow = "highlight-glow";
     public const string ShineRays = "shine-rays";
     public const string Arrow = "arrow-first";
+    public const string ShineSweep = "shine-sweep";
     public const string Hand = "hand";
 
     private readonly Dictionary<string, Sprite> sprites;
