@@ -357,7 +357,9 @@ public sealed class ChallengeDialog : Dialog
     {
         var trophy = UiKit.Rect(Card, "ChallengeTrophy", UiKit.Top, new Vector2(0, -684), new Vector2(260, 260), UiKit.Center);
         Sprites.Paint(UiKit.Rect(trophy, "ChallengeTrophyRays", UiKit.Center, Vector2.Zero, new Vector2(400, 400)), UiSprites.ShineRays, UiPalette.Gold).PreserveAspect = true;
-        Sprites.Paint(UiKit.Rect(trophy, "ChallengeTrophyCup", UiKit.Center, Vector2.Zero, new Vector2(236, 236)), UiSprites.Trophy, UiPalette.Gold).PreserveAspect = true;
+        var cup = UiKit.Rect(trophy, "ChallengeTrophyCup", UiKit.Center, Vector2.Zero, new Vector2(236, 236));
+        Sprites.Paint(cup, UiSprites.Trophy, UiPalette.Gold).PreserveAspect = true;
+        ShineLayout.Add(cup, Sprites);
         Trophy = trophy.Object;
         Trophy.SetActive(false);
     }
@@ -372,8 +374,10 @@ public sealed class ChallengeDialog : Dialog
         Sprites.Paint(UiKit.Rect(price, "ChallengePriceCoin", UiKit.Left, new Vector2(8, 0), new Vector2(54, 54), UiKit.Left), UiSprites.Coin, UiPalette.Gold).PreserveAspect = true;
         PriceText = UiKit.Label(UiKit.Rect(price, "ChallengePriceText", UiKit.Right, new Vector2(-14, 2), new Vector2(118, 60), UiKit.Right), "", 42, UiPalette.Paper, bold: true);
         PriceText.Outline = UiPalette.TextShadow;
+        ShineLayout.Add(play.Object.RectTransform!, Sprites);
 
         NextButton = Frame.Action(Sprites, "ChallengeNextButton", "下一关", UiSprites.ButtonGreen, new Vector2(0, 70), size, Next).Object;
+        ShineLayout.Add(NextButton.RectTransform!, Sprites);
         NextButton.SetActive(false);
         BackButton = Frame.Action(Sprites, "ChallengeBackButton", "返回关卡", UiSprites.ButtonOrange, new Vector2(0, 70), size, Back).Object;
         BackButton.SetActive(false);

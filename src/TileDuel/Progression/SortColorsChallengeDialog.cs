@@ -54,7 +54,8 @@ public sealed class SortColorsChallengeDialog : Dialog
         var heading = Frame.Body("SortColorsChallengeHeading", "颜色挑战", -480, 64, 90);
         heading.Bold = true;
         Frame.Body("SortColorsChallengeText", "把同一种颜色的方块整理到同一列。\n五关一组，限时三小时，赢取金币和奖杯！", -585, 42, 140);
-        Frame.Action(Sprites, "SortColorsChallengePlayButton", "立即挑战", UiSprites.ButtonGreen, new Vector2(0, 220), new Vector2(560, 150), PlaySortColorsMode);
+        var play = Frame.Action(Sprites, "SortColorsChallengePlayButton", "立即挑战", UiSprites.ButtonGreen, new Vector2(0, 220), new Vector2(560, 150), PlaySortColorsMode);
+        ShineLayout.Add(play.Object.RectTransform!, Sprites);
         Frame.Action(Sprites, "SortColorsChallengeNextLevelButton", "继续闯关", UiSprites.ButtonBlue, new Vector2(0, 70), new Vector2(420, 110), NextLevel);
     }
 
