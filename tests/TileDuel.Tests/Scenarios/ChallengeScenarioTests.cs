@@ -225,6 +225,23 @@ public class ChallengeScenarioTests
         Assert.Equal(0, GameSceneData.Instance.CurrentChallengeProgressIndex);
     }
 
+    [Fact]
+    public void A_developers_win_on_the_start_screen_still_opens_the_result_screen_and_pays_once()
+    {
+        using var duel = Step(nextSortColorsLevel: 1, beginLevel: 1, coins: 500, developer: true);
+        var dialog = Dialog(duel);
+
+        duel.Controller.Debug("Win");
+        Assert.False(dialog.IsOpen);
+        Assert.True(duel.RunUntil(() => dialog.IsOpen, 3f), "the result screen did not open");
+        Assert.Equal(700, duel.Int(DataKey.Currency));
+        Assert.True(dialog.NextButton.ActiveSelf);
+
+        dialog.Close();
+        dialog.Open();
+        Assert.Equal(700, duel.Int(DataKey.Currency));
+    }
+
     [Theory]
     [InlineData("SortColorsChallengePlayButton", LevelType.SortColors)]
     [InlineData("SortColorsChallengeNextLevelButton", LevelType.Default)]
@@ -286,7 +303,7 @@ public class ChallengeScenarioTests
     }
 
     /// <summary>A sort-colours level at the given place of the challenge, its start screen up.</summary>
-    private static Duel Step(int nextSortColorsLevel, int beginLevel, int coins, long countdownStart = -1) =>
+    private static Duel Step(int nextSortColorsLevel, int beginLevel, int coins, long countdownStart = -1, bool developer = false) =>
         new(
             level: 6,
             prepare: store =>
@@ -296,7 +313,7 @@ public class ChallengeScenarioTests
                 store.SetInt(DataKey.Currency, coins);
                 store.SetInt(DataKey.ChallengeTimer, (int)countdownStart);
             },
-            options: new GameOptions { AdsMode = AdsMode.Off },
+            options: new GameOptions { AdsMode = AdsMode.Off, Developer = developer },
             prepareScene: scene => scene.CurrentLevelType = LevelType.SortColors);
 
     private static void TapAndWaitForReload(Duel duel, string control)
