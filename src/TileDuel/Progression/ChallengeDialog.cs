@@ -36,7 +36,7 @@ public sealed class ChallengeDialog : Dialog
 
     /// <summary>
     /// Coins for each step. The entry price is half the reward, so every step pays back twice
-    /// what it costs, and each price is no more than the step before it paid.
+    /// what it costs, and no price is above the reward of the step before it.
     /// </summary>
     public List<int> RewardValues = [200, 300, 400, 600, 1000];
 
@@ -63,8 +63,6 @@ public sealed class ChallengeDialog : Dialog
     private long shownSeconds = -1;
     private bool rewardPaid;
     private bool resultSettled;
-
-    public int EntryPrice => Price;
 
     /// <summary>The current step, 0 for the first of the five.</summary>
     public static int Step => GameSceneData.Instance.CurrentChallengeProgressIndex;
