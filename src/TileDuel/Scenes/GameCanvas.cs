@@ -116,7 +116,7 @@ public static class GameCanvas
         ui.LevelTitle = bar.LevelTitle;
         ui.SubLevelTitle = bar.SubLevelTitle;
         ui.CurrencyTexts = [bar.CoinText];
-        ui.CoinIconInCoinsLabel = bar.CoinIcon;
+        ui.CoinIconInCoinsLabel = dialogs.Get<GameFinishDialog>()!.CoinIconInCoinsLabel = bar.CoinIcon;
         c.BackToDefaultModeButton = bar.BackToDefaultModeButton.Object;
     }
 
@@ -144,8 +144,8 @@ public static class GameCanvas
         ui.ChallengeDialog = c.ChallengeDialog = challenge.Object;
         c.ChallengeTimerText = challenge.Timer;
 
-        ui.FailDialog = dialogs.Add<FailDialog>().Object;
-        ui.FinishDialog = dialogs.Add<FinishDialog>().Object;
+        ui.FailDialog = dialogs.Add<GameFailDialog>().Object;
+        ui.FinishDialog = dialogs.Add<GameFinishDialog>().Object;
         dialogs.Add<FinishAllLevelDialog>();
 
         var settings = dialogs.Add<SettingsDialog>();

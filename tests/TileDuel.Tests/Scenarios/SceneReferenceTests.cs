@@ -4,6 +4,7 @@ using TileDuel.Engine.UI;
 using TileDuel.Board;
 using TileDuel.Match;
 using TileDuel.Participants;
+using TileDuel.Progression;
 
 namespace TileDuel.Tests.Scenarios;
 
@@ -20,6 +21,12 @@ public class SceneReferenceTests
         $"{nameof(AI)}.{nameof(AI.CurrentTile)}",
     };
 
+    /// <summary>Filled by the sort-colours invitation's dialog when the scene has one; until then the finish dialog goes on to the next level.</summary>
+    private static readonly HashSet<string> Optional = new(StringComparer.Ordinal)
+    {
+        $"{nameof(GameFinishDialog)}.{nameof(GameFinishDialog.SortColorsChallengeDialog)}",
+    };
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
@@ -30,7 +37,7 @@ public class SceneReferenceTests
         var unset = duel.World.FindAll<Component>()
             .Where(c => c.GetType().Assembly == typeof(GameController).Assembly)
             .SelectMany(c => SceneFields(c.GetType()).Where(f => f.GetValue(c) is null).Select(f => $"{c.GetType().Name}.{f.Name}"))
-            .Where(name => !PlayState.Contains(name))
+            .Where(name => !PlayState.Contains(name) && !Optional.Contains(name))
             .Distinct()
             .ToList();
 

@@ -51,6 +51,11 @@ public sealed class UiSprites
     public const string StarEmpty = "star-empty";
     public const string Glow = "highlight-glow";
     public const string Hand = "hand";
+    public const string RankRow = "rank-row";
+    public const string RankRowMe = "rank-row-me";
+    public const string ArrowFirst = "arrow-first";
+    public const string BadgeAd = "badge-ad";
+    public const string Cell = "cell";
 
     private readonly Dictionary<string, Sprite> sprites;
     private readonly Dictionary<string, Vector2> pivots;
