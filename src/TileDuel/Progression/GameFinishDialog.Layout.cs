@@ -133,7 +133,7 @@ public sealed partial class GameFinishDialog
         }
 
         // The pointer hangs under the scale, its tip touching the zone it pays.
-        PointInMultipleCoinsButton = UiKit.Rect(scale, "PointInMultipleCoinsButton", UiKit.Bottom, Vector2.Zero, new Vector2(54, 72), UiKit.Top);
+        PointInMultipleCoinsButton = UiKit.Rect(scale, "PointInMultipleCoinsButton", UiKit.Bottom, Vector2.Zero, new Vector2(64, 84), UiKit.Top);
         Sprites.Paint(PointInMultipleCoinsButton, UiSprites.ArrowFirst, UiPalette.DeepGold).PreserveAspect = true;
     }
 
