@@ -73,7 +73,8 @@ internal sealed class CanvasRenderer
 
         var components = obj.Components;
         UiSpace? space = null;
-        for (var i = 0; i < components.Count; i++)
+        var culled = clips.Count > 0 && OutsideClip(rect);
+        for (var i = 0; i < components.Count && !culled; i++)
         {
             switch (components[i])
             {
@@ -105,6 +106,21 @@ internal sealed class CanvasRenderer
         {
             PopClip(scale, screenHeight);
         }
+    }
+
+    /// <summary>Whether the element lies wholly outside the clip, so drawing it would only cost (long masked lists).</summary>
+    private bool OutsideClip(RectTransform rect)
+    {
+        var m = rect.LocalToCanvasMatrix;
+        var r = rect.Rect;
+        var a = System.Numerics.Vector2.Transform(r.Min, m);
+        var b = System.Numerics.Vector2.Transform(r.Max, m);
+        var c = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(r.X, r.Y + r.Height), m);
+        var d = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(r.X + r.Width, r.Y), m);
+        var min = System.Numerics.Vector2.Min(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Min(c, d));
+        var max = System.Numerics.Vector2.Max(System.Numerics.Vector2.Max(a, b), System.Numerics.Vector2.Max(c, d));
+        var clip = clips[^1];
+        return max.X < clip.X || min.X > clip.Max.X || max.Y < clip.Y || min.Y > clip.Max.Y;
     }
 
     private void PushClip(UIRect rect, float scale, int screenHeight)
