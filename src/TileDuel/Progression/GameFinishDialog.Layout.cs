@@ -143,7 +143,7 @@ public sealed partial class GameFinishDialog
         var rect = button.Object.RectTransform!;
         Sprites.Paint(UiKit.Rect(rect, "MultipleCoinsAdBadge", UiKit.Left, new Vector2(44, 6), new Vector2(136, 56), UiKit.Left), UiSprites.BadgeAd, UiPalette.Paper).PreserveAspect = true;
         Sprites.Paint(UiKit.Rect(rect, "MultipleCoinsIcon", UiKit.Center, new Vector2(-30, 6), new Vector2(84, 84)), UiSprites.Coin, UiPalette.Gold).PreserveAspect = true;
-        var amount = UiKit.Label(UiKit.Rect(rect, "CoinTextInMultipleCoinsButton", UiKit.Left, new Vector2(330, 8), new Vector2(260, 110), UiKit.Left), "0", 68, UiPalette.Paper, bold: true, TextAnchor.MiddleLeft);
+        var amount = UiKit.Label(UiKit.Rect(rect, "CoinTextInMultipleCoinsButton", UiKit.Left, new Vector2(330, 8), new Vector2(260, 110), UiKit.Left), "", 68, UiPalette.Paper, bold: true, TextAnchor.MiddleLeft);
         amount.Outline = UiPalette.TextShadow;
         CoinTextInMultipleCoinsButton = amount;
     }

@@ -155,8 +155,14 @@ public sealed partial class GameFinishDialog : Dialog
         }
 
         PointAniProgress = p;
-        MultipleRewardCoins = MultiplierAt(p) * pointBase;
-        CoinTextInMultipleCoinsButton.Content = Number(MultipleRewardCoins);
+        var offered = MultiplierAt(p) * pointBase;
+        if (offered != MultipleRewardCoins || CoinTextInMultipleCoinsButton.Content.Length == 0)
+        {
+            // Written on a change of zone only: the sweep runs every frame and must not allocate.
+            MultipleRewardCoins = offered;
+            CoinTextInMultipleCoinsButton.Content = Number(offered);
+        }
+
         PointInMultipleCoinsButton.AnchoredPosition = new Vector2(p * ScaleWidth - ScaleWidth / 2f, 0);
     }
 

@@ -33,6 +33,8 @@ public sealed class RankManager : Component
     /// <summary>The background of the player's own row; the row is tinted opaque white on it.</summary>
     public Sprite? YourItemBackground;
 
+    private int shownNumber;
+
     public List<RankItem> RankItems { get; } = new();
 
     public RankItem? YourRankItem { get; private set; }
@@ -93,8 +95,9 @@ public sealed class RankManager : Component
 
     public void ChangeYourNumber(int number)
     {
-        if (YourRankItem != null)
+        if (YourRankItem != null && number != shownNumber)
         {
+            shownNumber = number;
             YourRankItem.TextInLeft.Content = Label(number);
         }
     }
@@ -114,6 +117,7 @@ public sealed class RankManager : Component
             item.ItemBg.Sprite = YourItemBackground ?? item.ItemBg.Sprite;
             item.ItemBg.Color = Color.White;
             YourRankItem = item;
+            shownNumber = number;
         }
         else
         {
