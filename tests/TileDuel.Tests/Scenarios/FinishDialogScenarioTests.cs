@@ -141,8 +141,11 @@ public class FinishDialogScenarioTests
         var coins = duel.Int(DataKey.Currency);
         duel.Host.RunFor(2.1f);
 
-        // No thanks while the multiplier advert is up, then the advert pays: the first collection stands.
+        // A second tap while the multiplier advert is up asks for nothing more; no thanks meanwhile,
+        // then the advert pays: the first collection stands.
         duel.Host.TapUI("MultipleCoinsButton");
+        duel.Host.TapUI("MultipleCoinsButton");
+        Assert.Single(ads.Requests);
         duel.Host.TapUI("NoThanksControl");
         ads.CloseRewarded(true);
         Assert.Equal(Base.ToString(CultureInfo.InvariantCulture), dialog.CoinTextInRewardCoins.Content);
