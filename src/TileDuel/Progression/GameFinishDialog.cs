@@ -24,8 +24,10 @@ public sealed partial class GameFinishDialog : Dialog
     public const float CurrencyFlyTime = 0.3f;
     public const float CurrencyFlyDelay = 0.6f;
 
-    /// <summary>Seconds after the rain starts at which the coins are stored, and the dialog goes on.</summary>
+    /// <summary>Seconds from the start of the rain to the coins being stored.</summary>
     public const float CoinsStoredAfter = 1.2f;
+
+    /// <summary>Seconds from the start of the rain to the next scene (or the invitation).</summary>
     public const float ContinueAfter = 2.2f;
 
     /// <summary>Seconds the no-thanks control stays hidden after opening.</summary>
@@ -48,7 +50,7 @@ public sealed partial class GameFinishDialog : Dialog
     public SceneObject NoThanksButton = null!;
 
     /// <summary>The sort-colours invitation that takes over after level 5; without one the next level loads.</summary>
-    public SceneObject SortColorsChallengeDialog = null!;
+    public SceneObject? SortColorsChallengeDialog;
     public RectTransform PointInMultipleCoinsButton = null!;
 
     public bool GotRewardCoins;
