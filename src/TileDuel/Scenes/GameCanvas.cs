@@ -120,7 +120,9 @@ public static class GameCanvas
         ui.LevelTitle = bar.LevelTitle;
         ui.SubLevelTitle = bar.SubLevelTitle;
         ui.CurrencyTexts = [bar.CoinText];
-        ui.CoinIconInCoinsLabel = dialogs.Get<ChallengeDialog>()!.CoinIconInCoinsLabel = bar.CoinIcon;
+        ui.CoinIconInCoinsLabel = bar.CoinIcon;
+        dialogs.Get<ChallengeDialog>()!.CoinIconInCoinsLabel = bar.CoinIcon;
+        dialogs.Get<GameFinishDialog>()!.CoinIconInCoinsLabel = bar.CoinIcon;
         c.BackToDefaultModeButton = bar.BackToDefaultModeButton.Object;
         c.ChallengeTimerText = bar.ChallengeTimerText;
         ui.ChallengeTimerChip = bar.ChallengeTimerChip;
@@ -148,10 +150,10 @@ public static class GameCanvas
 
         var challenge = dialogs.Add<ChallengeDialog>();
         ui.ChallengeDialog = c.ChallengeDialog = challenge.Object;
-        dialogs.Add<SortColorsChallengeDialog>();
-
-        ui.FailDialog = dialogs.Add<FailDialog>().Object;
-        ui.FinishDialog = dialogs.Add<FinishDialog>().Object;
+        ui.FailDialog = dialogs.Add<GameFailDialog>().Object;
+        var finish = dialogs.Add<GameFinishDialog>();
+        ui.FinishDialog = finish.Object;
+        finish.SortColorsChallengeDialog = dialogs.Add<SortColorsChallengeDialog>().Object;
         dialogs.Add<FinishAllLevelDialog>();
 
         var settings = dialogs.Add<SettingsDialog>();

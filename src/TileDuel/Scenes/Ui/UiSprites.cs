@@ -56,6 +56,9 @@ public sealed class UiSprites
     public const string Arrow = "arrow-first";
     public const string ShineSweep = "shine-sweep";
     public const string Hand = "hand";
+    public const string RankRow = "rank-row";
+    public const string RankRowMe = "rank-row-me";
+    public const string BadgeAd = "badge-ad";
 
     private readonly Dictionary<string, Sprite> sprites;
     private readonly Dictionary<string, Vector2> pivots;
