@@ -159,6 +159,7 @@ public static class GameCanvas
         var settings = dialogs.Add<SettingsDialog>();
         settings.PrivacySettings = dialogs.Add<PrivacySettingsDialog>();
         settings.RateUs = ui.RateUsPrompt = dialogs.Add<RateUsDialog>();
+        settings.Pages = dialogs.Add<TextPageDialog>();
         return dialogs;
     }
 }
