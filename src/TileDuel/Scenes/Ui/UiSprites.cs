@@ -51,6 +51,14 @@ public sealed class UiSprites
     public const string StarEmpty = "star-empty";
     public const string Glow = "highlight-glow";
     public const string Hand = "hand";
+    public const string Cell = "cell";
+    public const string CellSelected = "cell-selected";
+    public const string Lock = "lock";
+    public const string BadgeAd = "badge-ad";
+    public const string ShineRays = "shine-rays";
+    public const string Confetti = "confetti";
+    public const string PagePrev = "page-prev";
+    public const string PageNext = "page-next";
 
     private readonly Dictionary<string, Sprite> sprites;
     private readonly Dictionary<string, Vector2> pivots;
