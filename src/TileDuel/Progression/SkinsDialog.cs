@@ -22,10 +22,10 @@ public sealed class SkinsDialog : Dialog
     public const string PlayButtonName = "SkinDialogPlayButton";
 
     public static readonly Vector2 CellSize = new(180, 116);
-    public static readonly Vector2 CardSize = new(1040, 424);
+    public static readonly Vector2 CardSize = new(1040, 420);
 
     private const float Gap = 12f;
-    private const float Margin = 26f;
+    private const float Margin = 24f;
 
     public RectTransform SkinItemsContainer = null!;
     public ObjectTemplate SkinItemTemplate = null!;
@@ -47,7 +47,7 @@ public sealed class SkinsDialog : Dialog
     protected override DialogLook Look { get; } = new("SkinDialog", "", CardSize)
     {
         Anchor = UiKit.Bottom,
-        Position = new Vector2(0, AdLayout.BannerHeight + 14),
+        Position = new Vector2(0, AdLayout.BannerHeight + 10),
         Dimmed = false,
     };
 
