@@ -16,7 +16,7 @@ public sealed class UiConfetti : Component
     public const string Play = "Play";
     public const float Seconds = 0.9f;
 
-    private const int Pieces = 20;
+    private const int Pieces = 30;
 
     public Animator Animator = null!;
 
@@ -59,11 +59,12 @@ public sealed class UiConfetti : Component
 
     private static void Piece(RectTransform burst, IReadOnlyList<Sprite?> kinds, int i, float radius)
     {
-        // Three rings at staggered angles, so the burst reads as scattered rather than as a wheel.
-        var ring = 0.4f + 0.3f * (i % 3);
-        var angle = i * 2.39996f;
+        // Spokes dealt with a stride over four rings, so pieces of one kind lie far apart and the
+        // burst reads as scattered rather than as a wheel or in clumps of one colour.
+        var ring = 0.4f + 0.22f * (i * 3 % 4);
+        var angle = MathF.Tau * (i * 7 % Pieces) / Pieces + 0.2f * (i % 4);
         var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius * ring;
-        var size = 20f + 8f * (i % 2);
+        var size = 22f + 4f * (i * 5 % 3);
         var piece = UiKit.Rect(burst, "ConfettiPiece", UiKit.Center, at, new Vector2(size, size));
         piece.LocalRotation = MathUtil.Euler(0, 0, i * 47f);
         var sprite = kinds.Count > 0 ? kinds[i % kinds.Count] : null;
