@@ -55,6 +55,7 @@ public sealed class SkinItem : MessageSystemBehaviour
     public void RefreshItem()
     {
         ContentImgRef.Sprite = Icon(SkinId);
+        ContentImgRef.Enabled = ContentImgRef.Sprite != null;
         TextInPrice.Content = GameDataManager.Price.Skin.ToString(CultureInfo.InvariantCulture);
         ResetLook();
         if (!Skins.IsSkinUnlock(SkinId))
