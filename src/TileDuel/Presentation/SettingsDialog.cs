@@ -60,9 +60,9 @@ public sealed class SettingsDialog : Dialog
 
     public void OnPrivacySettingsButtonClick() => PrivacySettings?.Open();
 
-    public void OnPrivacyPolicyButtonClick() => World.Platform.OpenUrl(PrivacyPages.Address(WebsiteBaseAddress, PrivacyPages.PrivacyPolicyPath));
+    public void OnPrivacyPolicyButtonClick() => Links.Open(World, PrivacyPages.Address(WebsiteBaseAddress, PrivacyPages.PrivacyPolicyPath));
 
-    public void OnTermsOfUseButtonClick() => World.Platform.OpenUrl(PrivacyPages.Address(WebsiteBaseAddress, PrivacyPages.TermsOfUsePath));
+    public void OnTermsOfUseButtonClick() => Links.Open(World, PrivacyPages.Address(WebsiteBaseAddress, PrivacyPages.TermsOfUsePath));
 
     public void OnRateUsButtonClick() => RateUs?.Open();
 
@@ -75,11 +75,12 @@ public sealed class SettingsDialog : Dialog
         var vibrate = SwitchRow("Vibrate", "振动", -330, UiSprites.VibrateOn, UiSprites.VibrateOff, OnVibrateSwitchClick);
         (VibrateSwitchOn, VibrateSwitchOff) = vibrate;
 
-        var links = new Vector2(640, 112);
-        PrivacySettingsButton = Link("PrivacySettingsButton", "隐私设置", -500, links, OnPrivacySettingsButtonClick);
-        PrivacyPolicyButton = Link("PrivacyPolicyButton", "隐私政策", -500, links, OnPrivacyPolicyButtonClick);
-        TermsOfUseButton = Link("TermsOfUseButton", "使用条款", -636, links, OnTermsOfUseButtonClick);
-        UiButtons.Labelled(Card, Sprites, "RateUsButton", "给我们评分", UiSprites.ButtonGreen, UiKit.Bottom, new Vector2(0, 66), new Vector2(640, 130), OnRateUsButtonClick);
+        // Every control of the card has the size, and so the caption, of the rate-us button.
+        var size = new Vector2(640, 130);
+        PrivacySettingsButton = Link("PrivacySettingsButton", "隐私设置", -480, size, OnPrivacySettingsButtonClick);
+        PrivacyPolicyButton = Link("PrivacyPolicyButton", "隐私政策", -480, size, OnPrivacyPolicyButtonClick);
+        TermsOfUseButton = Link("TermsOfUseButton", "使用条款", -630, size, OnTermsOfUseButtonClick);
+        UiButtons.Labelled(Card, Sprites, "RateUsButton", "给我们评分", UiSprites.ButtonGreen, UiKit.Bottom, new Vector2(0, 66), size, OnRateUsButtonClick);
     }
 
     protected override void OnEnable()

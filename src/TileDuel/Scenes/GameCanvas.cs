@@ -49,6 +49,10 @@ public static class GameCanvas
         BuildTopBar(ui, c, sprites, dialogs);
         BuildDebugMenu(ui, c, sprites);
         dialogs.DialogsContainer.SetAsLastSibling();
+
+        // The coins label takes the coin rains and the way back leaves a challenge step: both stay above the dialogs.
+        ui.CoinIconInCoinsLabel.Parent!.SetAsLastSibling();
+        c.BackToDefaultModeButton!.Transform.SetAsLastSibling();
         c.ClickFingerRectTransform = PointerLayout.Build(root, sprites);
         ToastLayout.Build(world);
         return ui;
@@ -116,8 +120,10 @@ public static class GameCanvas
         ui.LevelTitle = bar.LevelTitle;
         ui.SubLevelTitle = bar.SubLevelTitle;
         ui.CurrencyTexts = [bar.CoinText];
-        ui.CoinIconInCoinsLabel = bar.CoinIcon;
+        ui.CoinIconInCoinsLabel = dialogs.Get<ChallengeDialog>()!.CoinIconInCoinsLabel = bar.CoinIcon;
         c.BackToDefaultModeButton = bar.BackToDefaultModeButton.Object;
+        c.ChallengeTimerText = bar.ChallengeTimerText;
+        ui.ChallengeTimerChip = bar.ChallengeTimerChip;
     }
 
     private static void BuildDebugMenu(GameUIController ui, GameController c, UiSprites sprites)
@@ -142,7 +148,7 @@ public static class GameCanvas
 
         var challenge = dialogs.Add<ChallengeDialog>();
         ui.ChallengeDialog = c.ChallengeDialog = challenge.Object;
-        c.ChallengeTimerText = challenge.Timer;
+        dialogs.Add<SortColorsChallengeDialog>();
 
         ui.FailDialog = dialogs.Add<FailDialog>().Object;
         ui.FinishDialog = dialogs.Add<FinishDialog>().Object;

@@ -24,6 +24,7 @@ public sealed class StartScreenView
         // Under the settings control, in the band the status panels take only once the match runs:
         // clear of both boards and of the skins sheet.
         view.SortColorsModeButton = UiButtons.Labelled(ui, sprites, "SortColorsModeButton", "颜色挑战", UiSprites.ButtonPurple, UiKit.TopRight, new Vector2(-40, -170), new Vector2(290, 104), playSortColorsMode);
+        ShineLayout.Add(view.SortColorsModeButton.Object.RectTransform!, sprites);
         view.SortColorsModeButton.Object.SetActive(false);
         return view;
     }

@@ -76,7 +76,7 @@ public class GameUIControllerTests
     }
 
     [Fact]
-    public void The_small_dialogs_reload_the_scene_or_open_the_market_page()
+    public void The_small_dialogs_reload_the_scene_or_open_the_games_page()
     {
         var hud = new HudWorld();
         hud.UI.FailDialog.SetActive(true);
@@ -90,7 +90,7 @@ public class GameUIControllerTests
         hud.Host.TapUI("AppStoreButton");
 
         Assert.Equal(3, hud.Events.Count(e => e.Name == MessageSystemEvents.Game.ReloadGameScene));
-        Assert.Equal(["market://details?id=com.tileduel.desktop"], ((Engine.Platform.RecordingPlatform)hud.World.Platform).OpenedUrls);
+        Assert.Equal([AppMarket.GamePageAddress], ((Engine.Platform.RecordingPlatform)hud.World.Platform).OpenedUrls);
     }
 
     [Fact]

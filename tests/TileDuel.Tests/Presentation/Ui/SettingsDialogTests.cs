@@ -106,7 +106,7 @@ public class SettingsDialogTests
     }
 
     [Fact]
-    public void Rate_us_takes_the_stars_and_opens_the_market_page()
+    public void Rate_us_takes_the_stars_and_opens_the_games_page()
     {
         var hud = new HudWorld();
         hud.Host.TapUI("SettingsButton");
@@ -116,9 +116,32 @@ public class SettingsDialogTests
 
         hud.Host.TapUI("RateUsRateButton");
 
-        Assert.Equal(["market://details?id=com.tileduel.desktop"], ((RecordingPlatform)hud.World.Platform).OpenedUrls);
+        Assert.Equal([AppMarket.GamePageAddress], ((RecordingPlatform)hud.World.Platform).OpenedUrls);
         Assert.False(hud.Shows("RateUsDialog"));
         hud.Host.TapUI("SettingsDialogClose");
         Assert.False(hud.Shows("SettingsDialog"));
+    }
+
+    [Theory]
+    [InlineData("PrivacyPolicyButton")]
+    [InlineData("TermsOfUseButton")]
+    [InlineData("RateUsButton")]
+    public void An_address_the_machine_cannot_open_is_said_on_screen_and_kept_in_the_log(string button)
+    {
+        var hud = new HudWorld();
+        var platform = (RecordingPlatform)hud.World.Platform;
+        platform.CanOpen = false;
+        hud.Host.TapUI("SettingsButton");
+
+        hud.Host.TapUI(button);
+        if (button == "RateUsButton")
+        {
+            hud.Host.TapUI("RateUsRateButton");
+        }
+
+        var address = Assert.Single(platform.OpenedUrls);
+        Assert.True(ToastCanvas.Instance!.Toast.ActiveSelf);
+        Assert.Equal(Links.CannotOpen, ToastCanvas.Instance.ToastText.Content);
+        Assert.Contains(hud.Log.Entries, e => e.Message.Contains(address, StringComparison.Ordinal));
     }
 }
