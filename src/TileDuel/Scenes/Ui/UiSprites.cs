@@ -59,6 +59,10 @@ public sealed class UiSprites
     public const string RankRow = "rank-row";
     public const string RankRowMe = "rank-row-me";
     public const string BadgeAd = "badge-ad";
+    public const string Lock = "lock";
+    public const string Confetti = "confetti";
+    public const string PagePrev = "page-prev";
+    public const string PageNext = "page-next";
 
     private readonly Dictionary<string, Sprite> sprites;
     private readonly Dictionary<string, Vector2> pivots;
