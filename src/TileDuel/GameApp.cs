@@ -46,6 +46,7 @@ public static class GameApp
         GameSkinManager.ResetProcessState();
         GameAnalysis.ResetProcessState();
         ChallengeTimer.ResetProcessState();
+        ChallengeManager.ResetProcessState();
         ServiceStartup.ResetProcessState();
         GameAdsManager.ResetProcessState();
         RandomList.ResetProcessState();

@@ -37,6 +37,13 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.Equal(expected, starts);
         var wins = results.Count(r => r == "mission_completed");
         Assert.Equal(1 + wins, StoredInt("GameDataManager.NextLevel"));
+
+        // Every level after the first starts from the skins dialog's play control, which names the chosen design first.
+        var chosen = events.Where(e => e.TryGetProperty("name", out var n) && n.GetString() == "tileChosen").Select(e => e.GetProperty("params").GetProperty("missionID").GetInt32());
+        Assert.Equal(starts.Where(level => level > 1), chosen);
+        Assert.All(
+            events.Select((e, i) => (e, i)).Where(x => Kind(x.e) == "mission_started" && x.e.GetProperty("missionId").GetInt32() > 1),
+            x => Assert.Equal("tileChosen", events[x.i - 1].GetProperty("name").GetString()));
     }
 
     private static string? Kind(JsonElement e) => e.GetProperty("kind").GetString();
