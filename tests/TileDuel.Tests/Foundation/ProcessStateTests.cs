@@ -29,6 +29,7 @@ public sealed class ProcessStateTests
         "TileDuel.Presentation.AudioManager.Instance",
         "TileDuel.Presentation.DialogManager.Instance",
         "TileDuel.Presentation.ToastCanvas.Instance",
+        "TileDuel.Progression.ChallengeManager.Instance",
         "TileDuel.Progression.ChallengeTimer.Instance",
         "TileDuel.Progression.GameDataManager.Instance",
         "TileDuel.Progression.GameDataManager+Name.NameList",
