@@ -187,7 +187,7 @@ internal static class BalanceChart
 
     private static string Subtitle(IReadOnlyList<LevelSummary> levels, SimulateOptions options) =>
         $"player: {MatchPlayer.Name(options.Policy)}   ·   adverts: {(options.Ads == Foundation.AdsMode.Off ? "off" : "simulated")}   ·   seeds from {options.Seed}   ·   " +
-        $"{levels.Sum(l => l.Matches)} level matches, {levels.Sum(l => l.Unfinished)} unfinished, {levels.Sum(l => l.Errors)} errors";
+        $"{levels.Sum(l => l.Matches)} regular level matches, {levels.Sum(l => l.Unfinished)} unfinished, {levels.Sum(l => l.Errors)} errors";
 
     private static void DrawTitle(SKCanvas canvas, string title, string subtitle, SKTypeface? font)
     {

@@ -30,6 +30,11 @@ internal sealed class SimulateCommand(
         var console = Terminal(stdout);
         var summaries = LevelSummary.Of(rows);
         console.Write(SimulationTable.For(summaries, options.Career is not null));
+        if (options.Career is not null)
+        {
+            console.WriteLine(Challenge(rows));
+        }
+
         var bad = rows.Where(r => !r.Ended).ToList();
         foreach (var row in bad)
         {
@@ -57,6 +62,17 @@ internal sealed class SimulateCommand(
         ? [.. Enumerable.Range(0, options.Matches).Select(i => new WorkItem(1, unchecked(options.Seed + i), i + 1, last))]
         : [.. options.Levels.SelectMany((level, l) => Enumerable.Range(0, options.Matches)
             .Select(i => new WorkItem(level, unchecked(options.Seed + l * options.Matches + i))))];
+
+    /// <summary>The sort-colours levels the careers were led into, which the level table leaves out.</summary>
+    public static string Challenge(IReadOnlyList<MatchRow> rows)
+    {
+        var bonus = rows.Where(r => r.Mode != "regular").ToList();
+        var careers = rows.GroupBy(r => r.Career).Select(g => g.Last()).ToList();
+        var step = careers.Count == 0 ? 0 : careers.Average(r => r.ChallengeLevel ?? 1);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"sort-colours levels: {bonus.Count} played, {bonus.Count(r => r.Outcome == MatchOutcome.Win)} won; next sort-colours level at the end: {step:F1} (mean of {careers.Count} careers)");
+    }
 
     public static string Problem(MatchRow row, SimulateOptions options)
     {
