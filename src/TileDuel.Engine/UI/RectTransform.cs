@@ -92,9 +92,11 @@ public sealed class RectTransform : Transform
     /// <summary>
     /// Moves the element under <paramref name="parent"/> keeping where it is on the canvas and how
     /// big it looks: its anchored position, size and scale are worked out again in the new frame
-    /// (an upright element under upright parents, as UI lists and icons are).
+    /// (an upright element under upright parents, as UI lists and icons are). Given
+    /// <paramref name="anchoredLike"/>, it takes that element's anchors, so that an anchored
+    /// position means the same spot for both (a coin flying to an icon).
     /// </summary>
-    public void SetParentKeepingPlace(RectTransform parent)
+    public void SetParentKeepingPlace(RectTransform parent, RectTransform? anchoredLike = null)
     {
         var before = LocalToCanvasMatrix;
         var pivotOnCanvas = before.Translation;
@@ -102,6 +104,11 @@ public sealed class RectTransform : Transform
         var size = Size;
 
         SetParent(parent, worldPositionStays: false);
+        if (anchoredLike != null)
+        {
+            AnchorMin = anchoredLike.AnchorMin;
+            AnchorMax = anchoredLike.AnchorMax;
+        }
 
         var parentMatrix = parent.LocalToCanvasMatrix;
         var parentScale = new Vector2(new Vector2(parentMatrix.M11, parentMatrix.M12).Length(), new Vector2(parentMatrix.M21, parentMatrix.M22).Length());

@@ -289,7 +289,7 @@ public sealed class ChallengeDialog : Dialog
 
         foreach (var coin in coins)
         {
-            ScreenPlace.MoveUnder(coin, label, icon);
+            coin.SetParentKeepingPlace(label, anchoredLike: icon);
             coin.Object.AddComponent<UIElementMover>().StartMove(icon.AnchoredPosition, CurrencyFlyTime);
         }
     }

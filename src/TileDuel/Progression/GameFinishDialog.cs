@@ -295,7 +295,7 @@ public sealed partial class GameFinishDialog : Dialog
 
         foreach (var copy in RainCopies)
         {
-            copy.SetParentKeepingPlace(counter);
+            copy.SetParentKeepingPlace(counter, anchoredLike: CoinIconInCoinsLabel);
             copy.Object.AddComponent<UIElementMover>().StartMove(CoinIconInCoinsLabel.AnchoredPosition, CurrencyFlyTime);
             Tween.ScaleTo(copy.Object, Vector3.One, 0.25f);
         }

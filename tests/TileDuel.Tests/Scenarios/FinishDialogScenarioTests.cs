@@ -253,7 +253,8 @@ public class FinishDialogScenarioTests
     [Fact]
     public void Three_wins_count_the_skin_up_to_its_unlock_and_the_next_locked_skin_takes_the_slot()
     {
-        using var duel = ResultDialogs.SixByThree();
+        // From level 6 on, no win hands over to the sort-colours invitation instead of the next level.
+        using var duel = ResultDialogs.SixByThree(level: 6);
         var skins = GameSkinManager.Instance;
         var first = skins.GetUnlockingSkinId()!;
         var seen = new List<(string From, string To)>();

@@ -1,10 +1,9 @@
 using System.Numerics;
-using TileDuel.Presentation;
 using TileDuel.Scenes.Ui;
 
 namespace TileDuel.Tests.Presentation.Ui;
 
-public class ScreenPlaceTests
+public class KeepingPlaceTests
 {
     [Theory]
     [InlineData(1f, 0.5f, 0.5f)]
@@ -26,7 +25,7 @@ public class ScreenPlaceTests
         var before = coin.ScreenCenter;
         var scale = coin.LocalScale;
 
-        ScreenPlace.MoveUnder(coin, label, icon);
+        coin.SetParentKeepingPlace(label, anchoredLike: icon);
 
         Assert.Same(label, coin.Parent);
         Assert.Equal(icon.AnchorMin, coin.AnchorMin);
