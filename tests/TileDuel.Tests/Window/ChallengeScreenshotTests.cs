@@ -40,7 +40,8 @@ public sealed class ChallengeScreenshotTests
     public void The_fifth_step_shows_the_trophy()
     {
         var world = Install(nextSortColorsLevel: 5, autoplay: true, board: new Vector2Int(3, 3));
-        var path = Shoot(world, "challenge-trophy.png", 60 * 90, w => Dialog(w) is { IsOpen: true, CanTakeDefaultAction: true, Trophy.ActiveSelf: true });
+        // Before the scene "Game" loads there is no dialog manager yet.
+        var path = Shoot(world, "challenge-trophy.png", 60 * 90, w => DialogManager.Instance?.Get<ChallengeDialog>() is { IsOpen: true, CanTakeDefaultAction: true, Trophy.ActiveSelf: true });
 
         Assert.True(Dialog(world).BackButton.ActiveSelf);
         Assert.Equal(-1, world.Store.GetInt(DataKey.ChallengeTimer, 0));
