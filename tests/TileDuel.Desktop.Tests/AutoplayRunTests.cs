@@ -40,9 +40,9 @@ public sealed class AutoplayRunTests : IDisposable
         var marks = MarksOfEachStart(events);
         Assert.Equal(FreshCoins + won.Sum(i => 10 * marks[i]), StoredInt("GameDataManager.Currency"));
 
-        // The first day's drift, then 8 to 16 places a tile of every won board.
+        // 8 to 16 places a tile of every won board; the first day has no drift (a run across midnight has one).
         var gained = won.Sum(i => marks[i]);
-        Assert.InRange(StoredInt("GameDataManager.Rank"), FreshRank + 500 - 16 * gained, FreshRank + 999 - 8 * gained);
+        Assert.InRange(StoredInt("GameDataManager.Rank"), FreshRank - 16 * gained, FreshRank + 999 - 8 * gained);
 
         // Three wins unlock the skin the slot held, and the slot moves on.
         var unlocked = Enumerable.Range(3, 13).Count(id => StoredInt("GameDataManager.UnlockSkinPre-" + id, 0) == 1);
