@@ -1,5 +1,6 @@
 using TileDuel.Engine.Logging;
 using TileDuel.Engine.Storage;
+using TileDuel.Services;
 
 namespace TileDuel.Desktop;
 
@@ -9,7 +10,8 @@ internal static class DataFolder
     public const string DefaultName = "TileDuel";
 
     // Files the game keeps there that must stay writable; opened to check, never changed.
-    private static readonly string[] DataFiles = [SqliteKeyValueStore.FileName, FileLogSink.FileName];
+    private static readonly string[] DataFiles =
+        [SqliteKeyValueStore.FileName, FileLogSink.FileName, JsonLinesAnalyticsService.FileName, DataFolderLock.FileName];
 
     /// <summary>
     /// The full path of the data folder: <paramref name="dataDirOption"/> when given, otherwise
@@ -41,6 +43,11 @@ internal static class DataFolder
             foreach (var name in DataFiles)
             {
                 var file = Path.Combine(path, name);
+                if (Directory.Exists(file))
+                {
+                    return $"'{file}' is a folder, not a file";
+                }
+
                 if (File.Exists(file))
                 {
                     using var check = new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);

@@ -32,6 +32,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public void Write(LogLevel level, string message)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
+
+        // Each line goes after whatever is in the file now, even lines another writer appended meanwhile.
+        writer.BaseStream.Seek(0, SeekOrigin.End);
         writer.WriteLine(LogLine.Format(level, utcNow(), message));
     }
 
