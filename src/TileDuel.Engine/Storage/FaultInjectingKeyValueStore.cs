@@ -13,6 +13,11 @@ public sealed class FaultInjectingKeyValueStore(IKeyValueStore inner) : IKeyValu
     /// <summary>When set, reads throw it too, as a store locked for reading does.</summary>
     public Func<Exception>? ReadFault { get; set; }
 
+    private readonly HashSet<string> keysWritten = new(StringComparer.Ordinal);
+
+    /// <summary>Every key a write was asked for, taken or refused.</summary>
+    public IReadOnlyCollection<string> KeysWritten => keysWritten;
+
     /// <summary>Writes that reached the inner store.</summary>
     public int WritesTaken { get; private set; }
 
@@ -49,18 +54,21 @@ public sealed class FaultInjectingKeyValueStore(IKeyValueStore inner) : IKeyValu
 
     public void SetInt(string key, int value)
     {
+        keysWritten.Add(key);
         ThrowIfWriteFails(key);
         inner.SetInt(key, value);
     }
 
     public void SetString(string key, string value)
     {
+        keysWritten.Add(key);
         ThrowIfWriteFails(key);
         inner.SetString(key, value);
     }
 
     public void DeleteKey(string key)
     {
+        keysWritten.Add(key);
         ThrowIfWriteFails(key);
         inner.DeleteKey(key);
     }
@@ -68,6 +76,7 @@ public sealed class FaultInjectingKeyValueStore(IKeyValueStore inner) : IKeyValu
     public void SetInts(IReadOnlyList<KeyValuePair<string, int>> values)
     {
         ArgumentNullException.ThrowIfNull(values);
+        keysWritten.UnionWith(values.Select(pair => pair.Key));
         ThrowIfWriteFails(values.Count > 0 ? values[0].Key : "");
         inner.SetInts(values);
     }

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using Microsoft.Data.Sqlite;
 
 namespace TileDuel.Engine.Storage;
 
@@ -36,7 +37,7 @@ public sealed record StoreWriteFault(StoreFaultKind Kind, string Message)
     private static StoreFaultKind KindOf(Exception e) => e switch
     {
         UnauthorizedAccessException => StoreFaultKind.ReadOnly,
-        DbException db => (db.ErrorCode & 0xFF) switch
+        SqliteException sqlite => (sqlite.SqliteErrorCode & 0xFF) switch
         {
             SqliteFull => StoreFaultKind.DiskFull,
             SqliteBusy or SqliteLocked => StoreFaultKind.Locked,

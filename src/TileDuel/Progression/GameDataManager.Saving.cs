@@ -1,5 +1,6 @@
 using TileDuel.Engine.Logging;
 using TileDuel.Engine.Storage;
+using TileDuel.Foundation;
 using TileDuel.Presentation;
 
 namespace TileDuel.Progression;
@@ -30,10 +31,10 @@ public sealed partial class GameDataManager
         _ => "存档出错,进度无法保存!",
     };
 
-    // A host that already made the store resilient (to flush it on exit) keeps its own.
-    private IKeyValueStore Resilient(IKeyValueStore keyValueStore)
+    // A host that already made the store resilient (to flush it on exit) keeps its own, and its clock.
+    private IKeyValueStore Resilient(IKeyValueStore keyValueStore, Func<long>? milliseconds)
     {
-        var resilient = keyValueStore as ResilientKeyValueStore ?? new ResilientKeyValueStore(keyValueStore, EngineLog.Sink);
+        var resilient = keyValueStore as ResilientKeyValueStore ?? new ResilientKeyValueStore(keyValueStore, EngineLog.Sink, milliseconds);
         resilient.WritesFailing += OnSavingFailed;
         resilient.WritesRecovered += OnSavingRecovered;
         return resilient;
@@ -49,15 +50,18 @@ public sealed partial class GameDataManager
             return;
         }
 
-        toast.Show(SavingProblemText(fault.Kind), SavingNoticeSeconds);
+        var text = SavingProblemText(fault.Kind);
+        toast.Show(text, SavingNoticeSeconds);
         savingProblemTold = true;
+        Log.i($"GameDataManager: told the player \"{text}\"");
     }
 
     private void OnSavingRecovered()
     {
-        if (savingProblemTold)
+        if (savingProblemTold && ToastCanvas.Instance is { } toast)
         {
-            ToastCanvas.Instance?.Show(SavingRecoveredText, SavingNoticeSeconds);
+            toast.Show(SavingRecoveredText, SavingNoticeSeconds);
+            Log.i($"GameDataManager: told the player \"{SavingRecoveredText}\"");
         }
 
         savingProblemTold = false;

@@ -6,7 +6,7 @@ namespace TileDuel.Progression;
 /// <summary>
 /// Everything kept across launches, over the engine's key-value store. Booleans are stored as
 /// 1 or 0 and read true only for exactly 1. Writes go straight to the store; one the disk refuses
-/// is kept in memory until the store takes it (see the saving part).
+/// is kept in memory until the store takes it.
 /// </summary>
 public sealed partial class GameDataManager
 {
@@ -28,10 +28,10 @@ public sealed partial class GameDataManager
     internal EngineRandom Random =>
         random ?? throw new InvalidOperationException("The stored game data has no random source; install the game on a world first.");
 
-    /// <summary>Connects the layer to the running world's store and random source.</summary>
-    internal void Connect(IKeyValueStore keyValueStore, EngineRandom randomSource)
+    /// <summary>Connects the layer to the running world's store and random source; <paramref name="milliseconds"/> times the pause after a lock (the system's ticks when not given).</summary>
+    internal void Connect(IKeyValueStore keyValueStore, EngineRandom randomSource, Func<long>? milliseconds = null)
     {
-        store = Resilient(keyValueStore);
+        store = Resilient(keyValueStore, milliseconds);
         random = randomSource;
     }
 
