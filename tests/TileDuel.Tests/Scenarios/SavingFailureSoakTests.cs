@@ -34,6 +34,7 @@ public class SavingFailureSoakTests
         var spells = new FailureSpells(seed);
         faulty.WriteFault = _ => spells.Next();
         using var game = new GameTestHost(store: faulty, options: new GameOptions { Autoplay = true, ExitAfterLevels = LevelsPerRun, Seed = seed, AdsMode = AdsMode.Off }, seed: seed);
+        // Thirty frames a second, as a slow machine plays, keeps the 200 levels of the soak within a minute.
         game.Host.Step = 1f / 30f;
 
         Assert.True(game.Host.RunUntil(() => game.World.QuitRequested, LevelsPerRun * 600f), $"seed {seed}: a level did not reach its result");
