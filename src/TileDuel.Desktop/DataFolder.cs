@@ -10,8 +10,10 @@ internal static class DataFolder
     public const string DefaultName = "TileDuel";
 
     // Files the game keeps there that must stay writable; opened to check, never changed.
-    private static readonly string[] DataFiles =
-        [SqliteKeyValueStore.FileName, FileLogSink.FileName, JsonLinesAnalyticsService.FileName, DataFolderLock.FileName];
+    private static readonly string[] DataFiles = [SqliteKeyValueStore.FileName, FileLogSink.FileName, JsonLinesAnalyticsService.FileName];
+
+    // The lock is only checked for a folder in its place: a running game holds it, and that is for the lock to tell.
+    private static readonly string[] AllNames = [.. DataFiles, DataFolderLock.FileName];
 
     /// <summary>
     /// The full path of the data folder: <paramref name="dataDirOption"/> when given, otherwise
@@ -40,14 +42,14 @@ internal static class DataFolder
                 stream.WriteByte(0);
             }
 
+            if (AllNames.Select(name => Path.Combine(path, name)).FirstOrDefault(Directory.Exists) is { } folder)
+            {
+                return $"'{folder}' is a folder, not a file";
+            }
+
             foreach (var name in DataFiles)
             {
                 var file = Path.Combine(path, name);
-                if (Directory.Exists(file))
-                {
-                    return $"'{file}' is a folder, not a file";
-                }
-
                 if (File.Exists(file))
                 {
                     using var check = new FileStream(file, FileMode.Open, FileAccess.ReadWrite, FileShare.ReadWrite | FileShare.Delete);
