@@ -45,6 +45,7 @@ public static class GameApp
         GameSkinManager.ResetProcessState();
         GameAnalysis.ResetProcessState();
         ChallengeTimer.ResetProcessState();
+        ChallengeManager.ResetProcessState();
         ServiceStartup.ResetProcessState();
         GameAdsManager.ResetProcessState();
         TimeUtil.Clock = new Engine.Timing.SystemClock();

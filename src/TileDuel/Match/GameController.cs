@@ -39,7 +39,7 @@ public partial class GameController : MessageSystemBehaviour
         if (scene.CurrentLevelType == LevelType.SortColors)
         {
             scene.CurrentLevelIndex = StoredLevel(data, DataKey.NextSortColorsLevel);
-            scene.CurrentChallengeProgressIndex = (scene.CurrentLevelIndex - data.GetIntValue(DataKey.ChallengeBeginLevel)) % 5;
+            scene.CurrentChallengeProgressIndex = ChallengeStep.Of(scene.CurrentLevelIndex, data.GetIntValue(DataKey.ChallengeBeginLevel));
         }
         else
         {

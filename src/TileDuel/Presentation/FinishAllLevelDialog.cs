@@ -15,7 +15,7 @@ public sealed class FinishAllLevelDialog : Dialog
 
     public void Replay() => EventManager.Instance.Notify(MessageSystemEvents.Game.ReloadGameScene);
 
-    public void GoAppStore() => World.Platform.OpenUrl(AppMarket.PageAddress(World.Platform));
+    public void GoAppStore() => Links.Open(World, AppMarket.PageAddress(World.Platform));
 
     protected override void Layout()
     {

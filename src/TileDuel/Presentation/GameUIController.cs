@@ -33,6 +33,9 @@ public sealed class GameUIController : MessageSystemBehaviour
     public RectTransform CoinIconInCoinsLabel = null!;
     public SceneObject? DebugMenu;
 
+    /// <summary>The countdown chip in the title's place on sort-colours levels.</summary>
+    public SceneObject? ChallengeTimerChip;
+
     /// <summary>Our own rate-us prompt, standing in for the publisher's.</summary>
     public RateUsDialog? RateUsPrompt;
 
@@ -86,6 +89,7 @@ public sealed class GameUIController : MessageSystemBehaviour
         if (data.CurrentLevelType == LevelType.SortColors)
         {
             LevelTitle.Object.SetActive(false);
+            ChallengeTimerChip?.SetActive(true);
         }
 
         DebugMenu?.SetActive(false);

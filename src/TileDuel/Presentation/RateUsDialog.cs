@@ -32,7 +32,7 @@ public sealed class RateUsDialog : Dialog
     /// <summary>Opens the market page and closes the prompt.</summary>
     public void Rate()
     {
-        World.Platform.OpenUrl(AppMarket.PageAddress(World.Platform));
+        Links.Open(World, AppMarket.PageAddress(World.Platform));
         Close();
     }
 

@@ -25,7 +25,10 @@ public sealed class SettingsDialog : Dialog
     public PrivacySettingsDialog? PrivacySettings;
     public RateUsDialog? RateUs;
 
-    /// <summary>Where the publisher's privacy-policy and terms-of-use pages live.</summary>
+    /// <summary>Where the game's own privacy policy and terms of use are read.</summary>
+    public TextPageDialog? Pages;
+
+    /// <summary>Where the privacy-policy and terms-of-use pages also live on the web; empty for none.</summary>
     public string WebsiteBaseAddress = PrivacyPages.DefaultBaseAddress;
 
     protected override DialogLook Look { get; } = new("SettingsDialog", "设置", new Vector2(860, 1010)) { Closable = true };
@@ -60,9 +63,9 @@ public sealed class SettingsDialog : Dialog
 
     public void OnPrivacySettingsButtonClick() => PrivacySettings?.Open();
 
-    public void OnPrivacyPolicyButtonClick() => World.Platform.OpenUrl(PrivacyPages.Address(WebsiteBaseAddress, PrivacyPages.PrivacyPolicyPath));
+    public void OnPrivacyPolicyButtonClick() => ShowPage(TextPage.PrivacyPolicyFile, PrivacyPages.PrivacyPolicyPath);
 
-    public void OnTermsOfUseButtonClick() => World.Platform.OpenUrl(PrivacyPages.Address(WebsiteBaseAddress, PrivacyPages.TermsOfUsePath));
+    public void OnTermsOfUseButtonClick() => ShowPage(TextPage.TermsOfUseFile, PrivacyPages.TermsOfUsePath);
 
     public void OnRateUsButtonClick() => RateUs?.Open();
 
@@ -75,11 +78,12 @@ public sealed class SettingsDialog : Dialog
         var vibrate = SwitchRow("Vibrate", "振动", -330, UiSprites.VibrateOn, UiSprites.VibrateOff, OnVibrateSwitchClick);
         (VibrateSwitchOn, VibrateSwitchOff) = vibrate;
 
-        var links = new Vector2(640, 112);
-        PrivacySettingsButton = Link("PrivacySettingsButton", "隐私设置", -500, links, OnPrivacySettingsButtonClick);
-        PrivacyPolicyButton = Link("PrivacyPolicyButton", "隐私政策", -500, links, OnPrivacyPolicyButtonClick);
-        TermsOfUseButton = Link("TermsOfUseButton", "使用条款", -636, links, OnTermsOfUseButtonClick);
-        UiButtons.Labelled(Card, Sprites, "RateUsButton", "给我们评分", UiSprites.ButtonGreen, UiKit.Bottom, new Vector2(0, 66), new Vector2(640, 130), OnRateUsButtonClick);
+        // Every control of the card has the size, and so the caption, of the rate-us button.
+        var size = new Vector2(640, 130);
+        PrivacySettingsButton = Link("PrivacySettingsButton", "隐私设置", -480, size, OnPrivacySettingsButtonClick);
+        PrivacyPolicyButton = Link("PrivacyPolicyButton", "隐私政策", -480, size, OnPrivacyPolicyButtonClick);
+        TermsOfUseButton = Link("TermsOfUseButton", "使用条款", -630, size, OnTermsOfUseButtonClick);
+        UiButtons.Labelled(Card, Sprites, "RateUsButton", "给我们评分", UiSprites.ButtonGreen, UiKit.Bottom, new Vector2(0, 66), size, OnRateUsButtonClick);
     }
 
     protected override void OnEnable()
@@ -88,6 +92,12 @@ public sealed class SettingsDialog : Dialog
         ShowPrivacyEntries();
         UpdateVolumeStatus();
         UpdateVibrateStatus();
+    }
+
+    private void ShowPage(string file, string path)
+    {
+        var address = WebsiteBaseAddress.Length > 0 ? PrivacyPages.Address(WebsiteBaseAddress, path) : "";
+        Pages?.Show(TextPage.Load(file), address);
     }
 
     private SceneObject Link(string name, string label, float y, Vector2 size, Action onClick) =>

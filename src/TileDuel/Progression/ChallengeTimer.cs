@@ -45,11 +45,13 @@ public class ChallengeTimer : Component
         CurrentTime = LastTime;
     }
 
+    /// <summary>The whole seconds <see cref="GetStringTime"/> shows; a text built from it changes only when this does.</summary>
+    public long ShownSeconds => ShownMilliseconds / 1000;
+
     /// <summary>The time left as "hh:mm:ss".</summary>
     public string GetStringTime()
     {
-        // Whole milliseconds first, so summed frame times a hair short of a second still show it.
-        var left = TimeSpan.FromMilliseconds(Math.Round(CurrentTime * 1000));
+        var left = TimeSpan.FromMilliseconds(ShownMilliseconds);
         return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)left.TotalHours, left.Minutes, left.Seconds);
     }
 
@@ -108,6 +110,9 @@ public class ChallengeTimer : Component
             Instance = null;
         }
     }
+
+    // Whole milliseconds first, so summed frame times a hair short of a second still show it.
+    private long ShownMilliseconds => (long)Math.Round(CurrentTime * 1000);
 
     private static int NowInSeconds() => (int)(TimeUtil.GetTimestamp() / 1000);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using TileDuel.Engine.Timing;
 
 namespace TileDuel.Progression;
 
@@ -16,6 +17,10 @@ public sealed class GameSkinManager
     private const int SkinCount = 15;
 
     private static GameSkinManager? instance;
+
+    // The skins draw on a generator of their own, seeded like the run: the skins dialog's first
+    // showing must not shift the deals and moves that a seeded level plays after it.
+    private readonly EngineRandom random = new(GameApp.Options.Seed);
 
     private readonly HashSet<string> DefaultUnlockSkins = new(StringComparer.Ordinal) { "1", "2" };
     private readonly HashSet<string> DefaultValidSkins = new(StringComparer.Ordinal) { "1", "2" };
@@ -86,7 +91,6 @@ public sealed class GameSkinManager
         var missing = SkinIds.Where(id => GetSkinUnlockWay(id) is not (SkinUnlockWayCoin or SkinUnlockWayAd)).ToList();
         if (missing.Count > 0)
         {
-            var random = Data.Random;
             Data.SetIntValues(missing.Select(id => Way(id, random.Range(SkinUnlockWayCoin, SkinUnlockWayAd + 1))).ToList());
         }
     }
@@ -163,7 +167,6 @@ public sealed class GameSkinManager
     {
         var coins = SkinIds.ToList();
         var adverts = new List<string>();
-        var random = Data.Random;
         do
         {
             var index = random.Range(0, coins.Count);
@@ -183,7 +186,7 @@ public sealed class GameSkinManager
             return false;
         }
 
-        Data.SetStringValue(DataKey.UnlockingSkin, locked[Data.Random.Range(0, locked.Count)]);
+        Data.SetStringValue(DataKey.UnlockingSkin, locked[random.Range(0, locked.Count)]);
         Data.SetIntValue(DataKey.UnlockingSkinFinishLevels, 0);
         return true;
     }

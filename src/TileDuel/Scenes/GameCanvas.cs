@@ -49,6 +49,10 @@ public static class GameCanvas
         BuildTopBar(ui, c, sprites, dialogs);
         BuildDebugMenu(ui, c, sprites);
         dialogs.DialogsContainer.SetAsLastSibling();
+
+        // The coins label takes the coin rains and the way back leaves a challenge step: both stay above the dialogs.
+        ui.CoinIconInCoinsLabel.Parent!.SetAsLastSibling();
+        c.BackToDefaultModeButton!.Transform.SetAsLastSibling();
         c.ClickFingerRectTransform = PointerLayout.Build(root, sprites);
         ToastLayout.Build(world);
         return ui;
@@ -117,7 +121,11 @@ public static class GameCanvas
         ui.SubLevelTitle = bar.SubLevelTitle;
         ui.CurrencyTexts = [bar.CoinText];
         ui.CoinIconInCoinsLabel = bar.CoinIcon;
+        dialogs.Get<ChallengeDialog>()!.CoinIconInCoinsLabel = bar.CoinIcon;
+        dialogs.Get<GameFinishDialog>()!.CoinIconInCoinsLabel = bar.CoinIcon;
         c.BackToDefaultModeButton = bar.BackToDefaultModeButton.Object;
+        c.ChallengeTimerText = bar.ChallengeTimerText;
+        ui.ChallengeTimerChip = bar.ChallengeTimerChip;
     }
 
     private static void BuildDebugMenu(GameUIController ui, GameController c, UiSprites sprites)
@@ -142,15 +150,16 @@ public static class GameCanvas
 
         var challenge = dialogs.Add<ChallengeDialog>();
         ui.ChallengeDialog = c.ChallengeDialog = challenge.Object;
-        c.ChallengeTimerText = challenge.Timer;
-
-        ui.FailDialog = dialogs.Add<FailDialog>().Object;
-        ui.FinishDialog = dialogs.Add<FinishDialog>().Object;
+        ui.FailDialog = dialogs.Add<GameFailDialog>().Object;
+        var finish = dialogs.Add<GameFinishDialog>();
+        ui.FinishDialog = finish.Object;
+        finish.SortColorsChallengeDialog = dialogs.Add<SortColorsChallengeDialog>().Object;
         dialogs.Add<FinishAllLevelDialog>();
 
         var settings = dialogs.Add<SettingsDialog>();
         settings.PrivacySettings = dialogs.Add<PrivacySettingsDialog>();
         settings.RateUs = ui.RateUsPrompt = dialogs.Add<RateUsDialog>();
+        settings.Pages = dialogs.Add<TextPageDialog>();
         return dialogs;
     }
 }

@@ -57,8 +57,9 @@ public static class GameScene
         controller.Arrow = CreateArrow(world);
         controller.ConfettiRef = CreateConfetti(world);
         ConfigureController(controller, options);
-        GameCanvas.Build(world, controller);
+        var ui = GameCanvas.Build(world, controller);
         world.CreateObject("ChallengeTimer").AddComponent<ChallengeTimer>();
+        world.CreateObject("ChallengeManager").AddComponent<ChallengeManager>().ChallengeDialogRef = ui.ChallengeDialog;
         AutoplayDirector.EnsureFor(world, options);
     }
 
@@ -97,6 +98,7 @@ public static class GameScene
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.Background = Color.FromHex("#3A2619");
+        obj.AddComponent<GameCamera>();
     }
 
     /// <summary>The desk's top lies at the tiles' underside.</summary>

@@ -4,6 +4,7 @@ using TileDuel.Engine.UI;
 using TileDuel.Board;
 using TileDuel.Match;
 using TileDuel.Participants;
+using TileDuel.Presentation;
 
 namespace TileDuel.Tests.Scenarios;
 
@@ -18,6 +19,7 @@ public class SceneReferenceTests
         $"{nameof(Player)}.{nameof(Player.TheTileBePushed)}",
         $"{nameof(Me)}.{nameof(Me.CurrentTile)}",
         $"{nameof(AI)}.{nameof(AI.CurrentTile)}",
+        $"{nameof(GameCamera)}.{nameof(GameCamera.FollowObj)}",
     };
 
     [Theory]

@@ -8,7 +8,7 @@ namespace TileDuel.Scenes.Ui;
 
 /// <summary>
 /// What waits for the start: the tap-anywhere layer of the first level, and the entry into
-/// sort-colours mode.
+/// sort-colours mode at the upper right.
 /// </summary>
 public sealed class StartScreenView
 {
@@ -20,8 +20,11 @@ public sealed class StartScreenView
     {
         var view = new StartScreenView();
         BuildTapLayer(view, ui, sprites);
-        var sheetTop = AdLayout.BannerHeight + 30 + 560 + 30;
-        view.SortColorsModeButton = UiButtons.Labelled(ui, sprites, "SortColorsModeButton", "颜色挑战", UiSprites.ButtonPurple, UiKit.BottomRight, new Vector2(-40, sheetTop), new Vector2(300, 116), playSortColorsMode);
+
+        // Under the settings control, in the band the status panels take only once the match runs:
+        // clear of both boards and of the skins sheet.
+        view.SortColorsModeButton = UiButtons.Labelled(ui, sprites, "SortColorsModeButton", "颜色挑战", UiSprites.ButtonPurple, UiKit.TopRight, new Vector2(-40, -170), new Vector2(290, 104), playSortColorsMode);
+        ShineLayout.Add(view.SortColorsModeButton.Object.RectTransform!, sprites);
         view.SortColorsModeButton.Object.SetActive(false);
         return view;
     }

@@ -8,10 +8,10 @@ namespace TileDuel.Tests.Presentation.Ui;
 public class GameUIControllerTests
 {
     [Theory]
-    [InlineData(LevelType.Default, 1, GameStatus.Win, "FinishDialog", false)]
-    [InlineData(LevelType.Default, 1, GameStatus.Fail, "FailDialog", false)]
-    [InlineData(LevelType.Default, 4, GameStatus.Win, "FinishDialog", true)]
-    [InlineData(LevelType.Default, 4, GameStatus.Fail, "FailDialog", true)]
+    [InlineData(LevelType.Default, 1, GameStatus.Win, "GameFinishDialog", false)]
+    [InlineData(LevelType.Default, 1, GameStatus.Fail, "GameFailDialog", false)]
+    [InlineData(LevelType.Default, 4, GameStatus.Win, "GameFinishDialog", true)]
+    [InlineData(LevelType.Default, 4, GameStatus.Fail, "GameFailDialog", true)]
     [InlineData(LevelType.SortColors, 1, GameStatus.Win, "ChallengeDialog", false)]
     [InlineData(LevelType.SortColors, 3, GameStatus.Win, "ChallengeDialog", true)]
     public void The_result_dialog_opens_two_and_a_half_seconds_after_the_result(LevelType type, int level, GameStatus status, string dialog, bool advert)
@@ -70,27 +70,24 @@ public class GameUIControllerTests
         hud.Reload();
         hud.Host.RunFor(3f);
 
-        Assert.False(hud.Shows("FailDialog"));
-        Assert.False(hud.Shows("FinishDialog"));
+        Assert.False(hud.Shows("GameFailDialog"));
+        Assert.False(hud.Shows("GameFinishDialog"));
         Assert.Empty(hud.Network.Requests);
     }
 
     [Fact]
-    public void The_small_dialogs_reload_the_scene_or_open_the_market_page()
+    public void The_replay_controls_reload_the_scene_and_the_rate_control_opens_the_games_page()
     {
         var hud = new HudWorld();
         hud.UI.FailDialog.SetActive(true);
         hud.Host.TapUI("ReplayButton");
         hud.UI.FailDialog.SetActive(false);
-        hud.UI.FinishDialog.SetActive(true);
-        hud.Host.TapUI("NextLevelButton");
-        hud.UI.FinishDialog.SetActive(false);
         hud.Dialogs.Get<FinishAllLevelDialog>()!.Object.SetActive(true);
         hud.Host.TapUI("FinishAllReplayButton");
         hud.Host.TapUI("AppStoreButton");
 
-        Assert.Equal(3, hud.Events.Count(e => e.Name == MessageSystemEvents.Game.ReloadGameScene));
-        Assert.Equal(["market://details?id=com.tileduel.desktop"], ((Engine.Platform.RecordingPlatform)hud.World.Platform).OpenedUrls);
+        Assert.Equal(2, hud.Events.Count(e => e.Name == MessageSystemEvents.Game.ReloadGameScene));
+        Assert.Equal([AppMarket.GamePageAddress], ((Engine.Platform.RecordingPlatform)hud.World.Platform).OpenedUrls);
     }
 
     [Fact]

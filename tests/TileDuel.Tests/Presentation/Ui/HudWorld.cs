@@ -1,5 +1,6 @@
 using TileDuel.Engine.Audio;
 using TileDuel.Engine.Hosting;
+using TileDuel.Engine.Logging;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Storage;
 using TileDuel.Foundation;
@@ -29,6 +30,7 @@ internal sealed class HudWorld
 
     public HudWorld(int level = 2, LevelType type = LevelType.Default, IKeyValueStore? store = null)
     {
+        EngineLog.SetSinks(Log);
         var ui = new UiWorld(store);
         World = ui.World;
         Host = ui.Host;
@@ -47,6 +49,9 @@ internal sealed class HudWorld
     }
 
     public World World { get; }
+
+    /// <summary>Every engine log line of this run.</summary>
+    public MemoryLogSink Log { get; } = new();
 
     public HeadlessHost Host { get; }
 
