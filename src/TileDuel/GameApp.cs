@@ -29,7 +29,7 @@ public static class GameApp
         }
 
         TimeUtil.Clock = world.Clock;
-        GameDataManager.Instance.Connect(world.Store, world.Random);
+        GameDataManager.Instance.Connect(world.Store, world.Random, () => (long)(world.Time.UnscaledTime * 1000));
         InstallServices(options);
         world.Scenes.Register(BootstrapScene.Name, BootstrapScene.Build);
         world.Scenes.Register(GameScene.Name, GameScene.Build);

@@ -4,6 +4,7 @@ using TileDuel.Presentation;
 using TileDuel.Progression;
 using TileDuel.Engine.Platform;
 using TileDuel.Engine.Scene;
+using TileDuel.Engine.Storage;
 using TileDuel.Engine.UI;
 using TileDuel.PowerUps;
 using TileDuel.Scenes;
@@ -131,7 +132,8 @@ public class GameCanvasTests
         var texts = hud.World.FindAll<Text>().Select(t => t.Content)
             .Concat(HouseAd.All.SelectMany(a => new[] { a.Title, a.Tagline }))
             .Concat(["5 秒后可关闭", "再看 5 秒获得奖励", "奖励已获得", "金币不足!", Links.CannotOpen])
-            .Concat(new[] { TextPage.PrivacyPolicyFile, TextPage.TermsOfUseFile }.Select(f => File.ReadAllText(AssetLocator.PathOf(f))));
+            .Concat(new[] { TextPage.PrivacyPolicyFile, TextPage.TermsOfUseFile }.Select(f => File.ReadAllText(AssetLocator.PathOf(f))))
+            .Concat(Enum.GetValues<StoreFaultKind>().Select(GameDataManager.SavingProblemText).Append(GameDataManager.SavingRecoveredText));
 
         var missing = texts.SelectMany(t => t).Where(ch => !char.IsWhiteSpace(ch) && !charset.Contains(ch)).Distinct().ToList();
 
