@@ -8,6 +8,17 @@ public readonly record struct WindowSize(int Width, int Height)
     /// <summary>The portrait shape of a phone: 9 wide by 19.5 high.</summary>
     public const float PortraitAspect = 9f / 19.5f;
 
+    /// <summary>The smallest window the player can resize to.</summary>
+    public const int MinWidth = 180;
+
+    public const int MinHeight = 320;
+
+    /// <summary>The longest side asked of the display: beyond it displays and drivers fail, some by crashing.</summary>
+    public const int MaxSide = 16384;
+
+    /// <summary>Whether the window system can be asked for this size.</summary>
+    public bool IsOpenable => Width is >= MinWidth and <= MaxSide && Height is >= MinHeight and <= MaxSide;
+
     /// <summary>Parses "540x1170" (an 'x' or 'X' between two positive integers).</summary>
     public static bool TryParse(string? text, out WindowSize size)
     {
