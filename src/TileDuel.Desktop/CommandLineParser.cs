@@ -1,4 +1,5 @@
 using System.Globalization;
+using TileDuel.Engine.Raylib;
 using TileDuel.Foundation;
 
 namespace TileDuel.Desktop;
@@ -12,6 +13,7 @@ internal static class CommandLineParser
     {
         ["--dev"] = o => o with { Dev = true },
         ["--autoplay"] = o => o with { Autoplay = true },
+        ["--bench"] = o => o with { Bench = true },
     };
 
     private static readonly Dictionary<string, ValueOption> Values = new(StringComparer.Ordinal)
@@ -23,6 +25,8 @@ internal static class CommandLineParser
         ["--screenshot"] = new("a file path", (o, v) => v.Length > 0 ? o with { Screenshot = v } : null),
         ["--exit-after-levels"] = new(PositiveNumber, (o, v) => Positive(v) is { } n ? o with { ExitAfterLevels = n } : null),
         ["--ads"] = new("'simulated' or 'off'", (o, v) => Ads(v) is { } a ? o with { Ads = a } : null),
+        ["--quality"] = new("'auto', 'low' or 'high'", (o, v) => Quality(v) is { } q ? o with { Quality = q } : null),
+        ["--bench-level"] = new(PositiveNumber, (o, v) => Positive(v) is { } n ? o with { BenchLevel = n } : null),
     };
 
     public static ParseResult Parse(IReadOnlyList<string> args)
@@ -79,10 +83,15 @@ internal static class CommandLineParser
             options = applied;
         }
 
-        return options.Screenshot is not null && options.Frames is null
-            ? ParseResult.Error("option '--screenshot' needs '--frames N' too")
-            : ParseResult.Run(options);
+        return Conflict(options) is { } problem ? ParseResult.Error(problem) : ParseResult.Run(options);
     }
+
+    private static string? Conflict(Options options) => options switch
+    {
+        { Screenshot: not null, Frames: null, Bench: false } => "option '--screenshot' needs '--frames N' too",
+        { BenchLevel: not null, Bench: false } => "option '--bench-level' needs '--bench' too",
+        _ => null,
+    };
 
     /// <summary>"--name=value" counts as "--name value".</summary>
     private static (string Name, string? Value) Split(string arg)
@@ -107,6 +116,14 @@ internal static class CommandLineParser
             ? new WindowSize(width, height)
             : null;
     }
+
+    private static RenderQuality? Quality(string text) => text switch
+    {
+        "auto" => RenderQuality.Auto,
+        "low" => RenderQuality.Low,
+        "high" => RenderQuality.High,
+        _ => null,
+    };
 
     private static AdsMode? Ads(string text) => text switch
     {

@@ -17,6 +17,12 @@ internal static class CommandLineUsage
           --autoplay              the computer plays the player's side too
           --exit-after-levels N   quit after N levels
           --ads simulated|off     simulated adverts (the default) or none
+          --quality auto|low|high edge smoothing: automatic (off on a software
+                                  renderer), off, or 4x multisampling
+          --bench                 measure frames in the window: autoplay on the
+                                  largest board, uncapped, one line of results
+                                  (with --window, --seed, --frames)
+          --bench-level N         the benchmark plays level N instead
           --help                  show this help
           --version               show the version
 

@@ -9,11 +9,16 @@ using TileDuel.Foundation;
 
 namespace TileDuel.Desktop;
 
-/// <summary>Starts the game in a window with the parsed options and the open store; returns the process exit code.</summary>
-internal sealed class GameLauncher
+/// <summary>Starts the game in a window with the parsed options and the open store (or the frame benchmark); returns the process exit code.</summary>
+internal sealed class GameLauncher(TextWriter stdout)
 {
     public int Run(Options options, IKeyValueStore store)
     {
+        if (options.Bench)
+        {
+            return new BenchRun(stdout).Run(options);
+        }
+
         EngineLog.Info("TileDuel starting");
         using var audio = new RaylibAudioDevice();
         var world = new World(new WorldServices
@@ -32,6 +37,7 @@ internal sealed class GameLauncher
             WindowSize = options.Window is { } w ? new Engine.Raylib.WindowSize(w.Width, w.Height) : null,
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
+            Quality = options.Quality,
         });
         return host.Run() == 0 ? ExitCodes.Ok : ExitCodes.Failure;
     }

@@ -1,3 +1,4 @@
+using TileDuel.Engine.Raylib;
 using TileDuel.Foundation;
 
 namespace TileDuel.Desktop;
@@ -25,4 +26,13 @@ public sealed record Options
     public int? ExitAfterLevels { get; init; }
 
     public AdsMode Ads { get; init; } = AdsMode.Simulated;
+
+    /// <summary>Edge smoothing; automatic picks it from the renderer.</summary>
+    public RenderQuality Quality { get; init; } = RenderQuality.Auto;
+
+    /// <summary>Run the in-window frame benchmark instead of the game.</summary>
+    public bool Bench { get; init; }
+
+    /// <summary>The level the benchmark plays; null plays the largest board.</summary>
+    public int? BenchLevel { get; init; }
 }

@@ -8,6 +8,6 @@ internal static class Program
             Console.Error,
             () => Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
             () => DateTime.UtcNow,
-            new GameLauncher().Run)
+            new GameLauncher(Console.Out).Run)
         .Run(args);
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using TileDuel.Engine.Logging;
 using TileDuel.Engine.Raylib.Input;
@@ -45,6 +46,12 @@ public sealed class WindowHost
     /// <summary>The fonts while the window is open.</summary>
     internal FontLibrary? Fonts { get; private set; }
 
+    /// <summary>The renderer the window reported, once it is open.</summary>
+    public string Renderer { get; private set; } = "";
+
+    /// <summary>The quality the window draws at, once it is open.</summary>
+    public RenderQuality Quality { get; private set; }
+
     /// <summary>Asks the open window for a new size, as a player dragging its border would.</summary>
     internal static void RequestWindowSize(int width, int height) => RL.SetWindowSize(width, height);
 
@@ -91,12 +98,17 @@ public sealed class WindowHost
     private void Open()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow);
         var requested = options.WindowSize ?? new WindowSize(360, 780);
-        RL.InitWindow(requested.Width, requested.Height, options.Title);
-        if (!RL.IsWindowReady())
+        InitWindow(requested, multisample: options.Quality == RenderQuality.High);
+        Renderer = GraphicsRenderer.Name();
+        Quality = GraphicsRenderer.Resolve(options.Quality, Renderer);
+
+        // Multisampling is fixed when the window opens: a graphics card found behind the hidden
+        // window gets it by opening again, before anything is shown or loaded.
+        if (Quality == RenderQuality.High && options.Quality == RenderQuality.Auto)
         {
-            throw new WindowHostException($"Cannot open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}': the graphics system refused it.");
+            RL.CloseWindow();
+            InitWindow(requested, multisample: true);
         }
 
         if (options.WindowSize == null)
@@ -119,23 +131,45 @@ public sealed class WindowHost
         SyncScreen();
     }
 
+    private void InitWindow(WindowSize size, bool multisample)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow | (options.Uncapped ? 0 : ConfigFlags.VSyncHint);
+        RL.SetConfigFlags(multisample ? flags | ConfigFlags.Msaa4xHint : flags);
+        RL.InitWindow(size.Width, size.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            throw new WindowHostException($"Cannot open a window on display '{Environment.GetEnvironmentVariable("DISPLAY")}': the graphics system refused it.");
+        }
+    }
+
     private void Loop(SceneRenderer scene, CanvasRenderer canvases)
     {
         var frameRate = -1;
+        var loads = world.Scenes.LoadCount;
+        var stats = options.Stats;
         FramesRun = 0;
         while (true)
         {
-            if (world.Platform.TargetFrameRate != frameRate)
+            var wanted = options.Uncapped ? 0 : world.Platform.TargetFrameRate;
+            if (wanted != frameRate)
             {
-                frameRate = world.Platform.TargetFrameRate;
+                frameRate = wanted;
                 RL.SetTargetFPS(Math.Max(0, frameRate));
             }
 
+            var started = Stopwatch.GetTimestamp();
+            var allocated = GC.GetAllocatedBytesForCurrentThread();
             SyncScreen();
             input.Poll(world.Input, world.Screen.Height);
-            world.Frame(Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameStep));
+            world.Frame(options.FixedStep ?? Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameStep));
             FramesRun++;
+            if (world.Scenes.LoadCount != loads)
+            {
+                loads = world.Scenes.LoadCount;
+                stats?.SceneLoaded();
+            }
 
+            var updated = Stopwatch.GetTimestamp();
             var last = options.MaxFrames is int max && FramesRun >= max;
             var closing = last || world.QuitRequested || RL.WindowShouldClose();
             RL.BeginDrawing();
@@ -146,6 +180,7 @@ public sealed class WindowHost
             }
 
             RL.EndDrawing();
+            stats?.Record(updated - started, Stopwatch.GetTimestamp() - updated, GC.GetAllocatedBytesForCurrentThread() - allocated);
             AfterFrame?.Invoke(this);
             if (closing)
             {

@@ -13,4 +13,15 @@ public sealed class WindowOptions
     public string? ScreenshotPath { get; init; }
 
     public string Title { get; init; } = "TileDuel";
+
+    public RenderQuality Quality { get; init; } = RenderQuality.Auto;
+
+    /// <summary>Draw as fast as the machine can, whatever frame rate the game asks for (measurements).</summary>
+    public bool Uncapped { get; init; }
+
+    /// <summary>Advance the world by this many seconds a frame instead of the time that passed, so a run plays alike at any speed.</summary>
+    public float? FixedStep { get; init; }
+
+    /// <summary>Where to record frame times and allocations; null records nothing.</summary>
+    public FrameStats? Stats { get; init; }
 }
