@@ -12,13 +12,17 @@ namespace TileDuel.Engine.Raylib.Rendering;
 /// The 3D pass: the scene graph drawn through the engine camera's own pose and field of view,
 /// so what is drawn is exactly what the camera's ray casts hit. Receivers (renderers that cast
 /// no shadow, such as the desk) go first, then the shadows on them, then the casters, then
-/// see-through meshes, pictures and confetti.
+/// see-through meshes, pictures and confetti. Opaque meshes are lit on the CPU and drawn one
+/// call per texture (<see cref="LitBatch"/>); only see-through ones use the lit shader.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly TextureCache textures;
     private readonly MeshLibrary meshes = new();
     private readonly LitMaterial material;
+    private readonly Raylib_cs.Material plain;
+    private readonly Dictionary<uint, LitBatch> batches = new();
+    private readonly List<LitBatch> filled = new();
     private readonly ShadowPass shadowPass = new();
     private readonly SpritePass sprites = new();
     private readonly ParticlePass particles = new();
@@ -26,9 +30,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshItem> casters = new();
     private readonly List<MeshItem> seeThrough = new();
     private readonly List<ShadowReceiver> shadowReceivers = new();
-    private readonly List<Matrix4x4> shadowCasters = new();
+    private readonly List<(Matrix4x4 World, Transform? Parent)> shadowCasters = new();
     private readonly List<ShadowQuad> shadowQuads = new();
-    private readonly Comparison<MeshItem> byState;
     private readonly Comparison<MeshItem> farthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
     private Vector3 cameraPosition;
     private Vector3 lightDirection;
@@ -37,7 +40,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         this.textures = textures;
         material = new LitMaterial(textures.White);
-        byState = (a, b) => a.Unlit != b.Unlit ? a.Unlit.CompareTo(b.Unlit) : a.Texture.Id.CompareTo(b.Texture.Id);
+        plain = RL.LoadMaterialDefault();
     }
 
     public void Draw(World world, Camera camera, int width, int height)
@@ -56,11 +59,12 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         material.SetFrame(Handedness.ToRaylib(lightDirection), Handedness.ToRaylib(cameraPosition));
 
-        DrawMeshes(receivers, byState);
+        var light = new LightFrame(lightDirection, cameraPosition);
+        DrawOpaque(receivers, light);
         CastShadows();
-        shadowPass.Draw(shadowQuads, width, height, view, projection);
-        DrawMeshes(casters, byState);
-        DrawMeshes(seeThrough, farthestFirst);
+        shadowPass.Draw(shadowQuads);
+        DrawOpaque(casters, light);
+        DrawSeeThrough();
         sprites.Draw();
         particles.Draw(camera.Transform.Right, camera.Transform.Up, textures.White.Id);
 
@@ -73,6 +77,14 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         material.Dispose();
+        foreach (var batch in batches.Values)
+        {
+            batch.Dispose();
+        }
+
+        // The plain material's texture is borrowed from the cache, which frees it.
+        plain.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White;
+        RL.UnloadMaterial(plain);
         meshes.Dispose();
         shadowPass.Dispose();
     }
@@ -151,6 +163,7 @@ internal sealed class SceneRenderer : IDisposable
         var item = new MeshItem
         {
             Mesh = mesh,
+            Placement = placement,
             Model = Handedness.ToRaylib(placement),
             Texture = textures.Get(surface?.Texture),
             Color = RlConvert.ToRaylib(color),
@@ -166,7 +179,7 @@ internal sealed class SceneRenderer : IDisposable
         else if (renderer.CastsShadow)
         {
             casters.Add(item);
-            shadowCasters.Add(worldMatrix);
+            shadowCasters.Add((worldMatrix, renderer.Transform.Parent));
         }
         else
         {
@@ -179,24 +192,76 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>One shadow per body: the parts under one parent (a tile's top and back) cast together, so they do not darken twice.</summary>
     private void CastShadows()
     {
         shadowQuads.Clear();
-        foreach (var caster in shadowCasters)
+        var i = 0;
+        while (i < shadowCasters.Count)
         {
-            if (ShadowCaster.TryCast(caster, lightDirection, shadowReceivers, out var quad))
+            var (world, parent) = shadowCasters[i];
+            var end = i + 1;
+            while (parent != null && end < shadowCasters.Count && shadowCasters[end].Parent == parent)
+            {
+                end++;
+            }
+
+            var body = end - i == 1 ? world : ShadowCaster.Union(shadowCasters, i, end, parent!.LocalToWorldMatrix);
+            if (ShadowCaster.TryCast(body, lightDirection, shadowReceivers, out var quad))
             {
                 shadowQuads.Add(quad);
             }
+
+            i = end;
         }
     }
 
-    private void DrawMeshes(List<MeshItem> items, Comparison<MeshItem> order)
+    private void DrawOpaque(List<MeshItem> items, in LightFrame light)
     {
-        items.Sort(order);
+        // Closed opaque meshes never show their insides: the faces turned away are skipped.
+        Rlgl.EnableBackfaceCulling();
         foreach (var item in items)
         {
-            material.Draw(item.Mesh, item.Model, item.Texture, item.Color, item.Unlit);
+            var batch = BatchFor(item.Texture);
+            if (!batch.Fits(item.Mesh.Data))
+            {
+                batch.Draw(plain);
+            }
+
+            if (batch.IsEmpty)
+            {
+                filled.Add(batch);
+            }
+
+            batch.Add(item.Mesh.Data, item.Placement, item.Color, item.Unlit, light);
         }
+
+        foreach (var batch in filled)
+        {
+            batch.Draw(plain);
+        }
+
+        filled.Clear();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private void DrawSeeThrough()
+    {
+        seeThrough.Sort(farthestFirst);
+        foreach (var item in seeThrough)
+        {
+            material.Draw(item.Mesh.Gpu, item.Model, item.Texture, item.Color, item.Unlit);
+        }
+    }
+
+    private LitBatch BatchFor(Texture2D texture)
+    {
+        if (!batches.TryGetValue(texture.Id, out var batch))
+        {
+            batch = new LitBatch(texture);
+            batches[texture.Id] = batch;
+        }
+
+        return batch;
     }
 }
