@@ -16,6 +16,8 @@ public class ChallengeTimer : Component
 
     private bool EnableCounter;
     private double CurrentTime = LastTime;
+    private long shownSecond = -1;
+    private string? shownTime;
 
     public static ChallengeTimer? Instance { get; private set; }
 
@@ -45,12 +47,19 @@ public class ChallengeTimer : Component
         CurrentTime = LastTime;
     }
 
-    /// <summary>The time left as "hh:mm:ss".</summary>
+    /// <summary>The time left as "hh:mm:ss"; the text is made again only when the second shown changes.</summary>
     public string GetStringTime()
     {
         // Whole milliseconds first, so summed frame times a hair short of a second still show it.
         var left = TimeSpan.FromMilliseconds(Math.Round(CurrentTime * 1000));
-        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)left.TotalHours, left.Minutes, left.Seconds);
+        var second = (long)left.TotalSeconds;
+        if (second != shownSecond || shownTime == null)
+        {
+            shownSecond = second;
+            shownTime = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)left.TotalHours, left.Minutes, left.Seconds);
+        }
+
+        return shownTime;
     }
 
     internal static void ResetProcessState() => Instance = null;
