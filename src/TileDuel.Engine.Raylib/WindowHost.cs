@@ -82,7 +82,7 @@ public sealed class WindowHost
         try
         {
             using var batch = new RoundRobinBatch();
-            using var textures = new TextureCache();
+            using var textures = new TextureCache(Quality);
             using var scene = new SceneRenderer(textures);
             using var fonts = FontLibrary.Load(RL.GetScreenHeight());
             Fonts = fonts;

@@ -21,12 +21,16 @@ internal sealed unsafe class LitBatch : IDisposable
     private int vertexCount;
     private int indexCount;
 
-    public LitBatch(Texture2D texture)
+    public LitBatch(Texture2D texture, bool opaque)
     {
         Texture = texture;
+        Opaque = opaque;
     }
 
     public Texture2D Texture { get; }
+
+    /// <summary>The texture has no see-through pixel: the batch is drawn without blending, which saves reading back every pixel it covers.</summary>
+    public bool Opaque { get; }
 
     public bool IsEmpty => indexCount == 0;
 
@@ -86,7 +90,13 @@ internal sealed unsafe class LitBatch : IDisposable
         var draw = mesh;
         draw.TriangleCount = indexCount / 3;
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = Texture;
+        if (Opaque)
+        {
+            Rlgl.DisableColorBlend();
+        }
+
         RL.DrawMesh(draw, material, Matrix4x4.Identity);
+        Rlgl.EnableColorBlend();
         vertexCount = 0;
         indexCount = 0;
     }

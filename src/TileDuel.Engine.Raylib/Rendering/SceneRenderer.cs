@@ -10,9 +10,9 @@ namespace TileDuel.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The 3D pass: the scene graph drawn through the engine camera's own pose and field of view,
-/// so what is drawn is exactly what the camera's ray casts hit. Receivers (renderers that cast
-/// no shadow, such as the desk) go first, then the shadows on them, then the casters, then
-/// see-through meshes, pictures and confetti. Opaque meshes are lit on the CPU and drawn one
+/// so what is drawn is exactly what the camera's ray casts hit. Casters go first, then receivers
+/// (renderers that cast no shadow, such as the desk), then the shadows on them (hidden where a
+/// caster stands in front), then see-through meshes, pictures and confetti. Opaque meshes are lit on the CPU and drawn one
 /// call per texture (<see cref="LitBatch"/>); only see-through ones use the lit shader.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
@@ -59,11 +59,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         material.SetFrame(Handedness.ToRaylib(lightDirection), Handedness.ToRaylib(cameraPosition));
 
+        // Casters first: the desk and the shadows then skip every pixel a tile already covers.
         var light = new LightFrame(lightDirection, cameraPosition);
+        DrawOpaque(casters, light);
         DrawOpaque(receivers, light);
         CastShadows();
         shadowPass.Draw(shadowQuads);
-        DrawOpaque(casters, light);
         DrawSeeThrough();
         sprites.Draw();
         particles.Draw(camera.Transform.Right, camera.Transform.Up, textures.White.Id);
@@ -258,7 +259,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (!batches.TryGetValue(texture.Id, out var batch))
         {
-            batch = new LitBatch(texture);
+            batch = new LitBatch(texture, textures.IsOpaque(texture));
             batches[texture.Id] = batch;
         }
 

@@ -6,15 +6,20 @@ namespace TileDuel.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Textures by their path relative to the assets folder, loaded once, mipmapped and filtered so
-/// atlas pictures stay crisp at tile size. A file that cannot be loaded is reported once and
-/// drawn as plain white, so a missing picture never stops the game.
+/// atlas pictures stay crisp at tile size (blending two mipmap levels at high quality; the
+/// nearest level at low, which a software renderer samples at half the cost). Whether a
+/// texture is fully opaque is noted as it loads, so opaque meshes can skip blending. A file that
+/// cannot be loaded is reported once and drawn as plain white, so a missing picture never stops the game.
 /// </summary>
-internal sealed class TextureCache : IDisposable
+internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly HashSet<uint> opaque = new();
+    private readonly TextureFilter filter;
 
-    public TextureCache()
+    public TextureCache(RenderQuality quality = RenderQuality.High)
     {
+        filter = quality == RenderQuality.Low ? TextureFilter.Bilinear : TextureFilter.Trilinear;
         White = new Texture2D
         {
             Id = Rlgl.GetTextureIdDefault(),
@@ -23,6 +28,7 @@ internal sealed class TextureCache : IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
+        opaque.Add(White.Id);
     }
 
     /// <summary>raylib's 1×1 white texture, for untextured drawing.</summary>
@@ -44,6 +50,9 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>Whether every pixel of the texture is fully opaque (false for one this cache did not load).</summary>
+    public bool IsOpaque(Texture2D texture) => opaque.Contains(texture.Id);
+
     public void Dispose()
     {
         foreach (var texture in textures.Values)
@@ -55,6 +64,7 @@ internal sealed class TextureCache : IDisposable
         }
 
         textures.Clear();
+        opaque.Clear();
     }
 
     private Texture2D Load(string relativePath)
@@ -76,16 +86,46 @@ internal sealed class TextureCache : IDisposable
             return White;
         }
 
-        var texture = RL.LoadTexture(path);
+        var image = RL.LoadImage(path);
+        var texture = image.Data == null ? default : RL.LoadTextureFromImage(image);
+        var isOpaque = image.Data != null && AllOpaque(image);
+        RL.UnloadImage(image);
         if (texture.Id == 0)
         {
             EngineLog.Error($"Texture '{relativePath}' could not be read; drawing it plain.");
             return White;
         }
 
+        if (isOpaque)
+        {
+            opaque.Add(texture.Id);
+        }
+
         RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        RL.SetTextureFilter(texture, filter);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
+    }
+
+    private static bool AllOpaque(Image image)
+    {
+        var colors = RL.LoadImageColors(image);
+        try
+        {
+            var count = image.Width * image.Height;
+            for (var i = 0; i < count; i++)
+            {
+                if (colors[i].A != 255)
+                {
+                    return false;
+                }
+            }
+
+            return true;
+        }
+        finally
+        {
+            RL.UnloadImageColors(colors);
+        }
     }
 }
