@@ -85,6 +85,7 @@ public sealed class WindowHost
             using var textures = new TextureCache(Quality);
             using var scene = new SceneRenderer(textures);
             using var fonts = FontLibrary.Load(RL.GetScreenHeight());
+
             Fonts = fonts;
             var canvases = new CanvasRenderer(textures, fonts);
             Loop(scene, canvases);
@@ -147,6 +148,7 @@ public sealed class WindowHost
     {
         var frameRate = -1;
         var loads = world.Scenes.LoadCount;
+        var created = -1L;
         var stats = options.Stats;
         FramesRun = 0;
         while (true)
@@ -168,6 +170,15 @@ public sealed class WindowHost
             {
                 loads = world.Scenes.LoadCount;
                 stats?.SceneLoaded();
+            }
+
+            // New objects (a loaded scene, a dealt board, a dialog built) get their textures,
+            // meshes and glyphs now, shown or hidden, rather than when they first appear.
+            if (world.ObjectsCreated != created)
+            {
+                created = world.ObjectsCreated;
+                scene.Warm(world);
+                canvases.Warm(world);
             }
 
             var updated = Stopwatch.GetTimestamp();

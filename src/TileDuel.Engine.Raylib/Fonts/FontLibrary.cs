@@ -6,7 +6,8 @@ namespace TileDuel.Engine.Raylib.Fonts;
 /// <summary>
 /// The game's fonts: the regular face, and the bold one when its file is there, each in two
 /// atlases: one at a large base size for titles, one at half that for small print, so every
-/// text is drawn from glyphs near its own size and stays sharp. Atlases are made on first use.
+/// text is drawn from glyphs near its own size and stays sharp. Atlases are made on first use,
+/// with every codepoint wanted so far.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -17,6 +18,8 @@ internal sealed class FontLibrary : IDisposable
     private readonly byte[]? boldFile;
     private readonly int baseSize;
     private readonly FontAtlas?[] atlases = new FontAtlas?[4];
+    private readonly HashSet<int> wantedSet = new();
+    private readonly List<int> wanted = new();
 
     private FontLibrary(byte[]? regularFile, byte[]? boldFile, int baseSize)
     {
@@ -57,10 +60,37 @@ internal sealed class FontLibrary : IDisposable
 
         var small = pixelSize <= baseSize * 0.55f;
         var slot = (file == boldFile ? 2 : 0) + (small ? 1 : 0);
-        return atlases[slot] ??= new FontAtlas(
+        var atlas = atlases[slot] ??= new FontAtlas(
             file,
             file == boldFile ? Path.GetFileName(BoldPath) : Path.GetFileName(RegularPath),
-            small ? Math.Max(24, baseSize / 2) : baseSize);
+            small ? Math.Max(24, baseSize / 2) : baseSize,
+            wanted);
+        if (atlas.SeenWanted < wanted.Count)
+        {
+            atlas.EnsureAll(wanted);
+        }
+
+        return atlas;
+    }
+
+    /// <summary>
+    /// Notes a text that may be drawn soon (a loaded scene's texts, shown or not): every atlas
+    /// takes its codepoints in at its next use, all in one build.
+    /// </summary>
+    public void Want(string? text)
+    {
+        if (string.IsNullOrEmpty(text))
+        {
+            return;
+        }
+
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value >= 32 && wantedSet.Add(rune.Value))
+            {
+                wanted.Add(rune.Value);
+            }
+        }
     }
 
     public void Dispose()

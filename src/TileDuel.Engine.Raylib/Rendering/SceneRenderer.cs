@@ -75,6 +75,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
     }
 
+    /// <summary>
+    /// Loads every texture and builds every mesh the world's 3D objects use, shown or hidden,
+    /// so nothing is read or built in the middle of play (called when a scene has loaded).
+    /// </summary>
+    public void Warm(World world)
+    {
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].RectTransform == null)
+            {
+                Warm(roots[i].Transform);
+            }
+        }
+    }
+
     public void Dispose()
     {
         material.Dispose();
@@ -107,6 +123,30 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 Collect(roots[i].Transform);
             }
+        }
+    }
+
+    private void Warm(Transform transform)
+    {
+        var components = transform.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer mesh:
+                    textures.Get(mesh.Material?.Texture);
+                    meshes.For(mesh.Shape, mesh.Size, out _);
+                    break;
+                case SpriteRenderer sprite:
+                    textures.Get(sprite.Sprite?.Texture);
+                    break;
+            }
+        }
+
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Warm(children[i]);
         }
     }
 

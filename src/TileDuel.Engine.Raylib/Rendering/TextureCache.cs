@@ -87,9 +87,13 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         var image = RL.LoadImage(path);
-        var texture = image.Data == null ? default : RL.LoadTextureFromImage(image);
-        var isOpaque = image.Data != null && AllOpaque(image);
-        RL.UnloadImage(image);
+        if (image.Data == null)
+        {
+            EngineLog.Error($"Texture '{relativePath}' could not be read; drawing it plain.");
+            return White;
+        }
+
+        var texture = Upload(ref image, filter, out var isOpaque);
         if (texture.Id == 0)
         {
             EngineLog.Error($"Texture '{relativePath}' could not be read; drawing it plain.");
@@ -101,31 +105,43 @@ internal sealed unsafe class TextureCache : IDisposable
             opaque.Add(texture.Id);
         }
 
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, filter);
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    /// <summary>
+    /// Sends an image to the GPU as 8-bit RGBA with its mipmaps made on the CPU, then frees it.
+    /// A software renderer makes mipmaps by drawing, which first compiles a shader for the
+    /// format and waits for the frame so far; one format also keeps the sampling shaders few.
+    /// </summary>
+    internal static Texture2D Upload(ref Image image, TextureFilter filter, out bool isOpaque)
+    {
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        isOpaque = AllOpaque(image);
+        MipChain.Build(ref image);
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        if (texture.Id != 0)
+        {
+            RL.SetTextureFilter(texture, filter);
+        }
+
         return texture;
     }
 
     private static bool AllOpaque(Image image)
     {
-        var colors = RL.LoadImageColors(image);
-        try
+        // 8-bit RGBA by now: every fourth byte is alpha.
+        var pixels = (byte*)image.Data;
+        var count = image.Width * image.Height;
+        for (var i = 0; i < count; i++)
         {
-            var count = image.Width * image.Height;
-            for (var i = 0; i < count; i++)
+            if (pixels[i * 4 + 3] != 255)
             {
-                if (colors[i].A != 255)
-                {
-                    return false;
-                }
+                return false;
             }
+        }
 
-            return true;
-        }
-        finally
-        {
-            RL.UnloadImageColors(colors);
-        }
+        return true;
     }
 }

@@ -16,6 +16,8 @@ namespace TileDuel.Engine.Raylib.UI;
 /// </summary>
 internal sealed class CanvasRenderer
 {
+    private readonly TextureCache textures;
+    private readonly FontLibrary fonts;
     private readonly ImageDrawer images;
     private readonly TextDrawer texts;
     private readonly List<Canvas> canvases = new();
@@ -24,8 +26,26 @@ internal sealed class CanvasRenderer
 
     public CanvasRenderer(TextureCache textures, FontLibrary fonts)
     {
+        this.textures = textures;
+        this.fonts = fonts;
         images = new ImageDrawer(textures);
         texts = new TextDrawer(fonts);
+    }
+
+    /// <summary>
+    /// Loads every picture and notes every text of the world's canvases, shown or hidden, so a
+    /// panel opening later neither reads a file nor rebuilds a font atlas (called when a scene has loaded).
+    /// </summary>
+    public void Warm(World world)
+    {
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].RectTransform != null)
+            {
+                Warm(roots[i].Transform);
+            }
+        }
     }
 
     public void Draw(World world, int screenHeight)
@@ -48,6 +68,29 @@ internal sealed class CanvasRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Warm(Transform transform)
+    {
+        var components = transform.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case EngineImage image:
+                    textures.Get(image.Sprite?.Texture);
+                    break;
+                case EngineText text:
+                    fonts.Want(text.Content);
+                    break;
+            }
+        }
+
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Warm(children[i]);
+        }
     }
 
     private void Draw(Transform transform, float scale, int screenHeight, float alpha)
