@@ -4,8 +4,7 @@ namespace TileDuel.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The desk's light for one frame, worked out per vertex: the same diffuse, sky/ground ambient
-/// and faint glaze as <see cref="LitShaderSource"/> (the glaze folded into the brightness, which
-/// on the light tile faces it shows on comes to the same), both sides of a surface lit alike.
+/// and faint glaze as <see cref="LitShaderSource"/>, both sides of a surface lit alike.
 /// </summary>
 internal readonly struct LightFrame
 {
@@ -20,8 +19,11 @@ internal readonly struct LightFrame
         this.eye = eye;
     }
 
-    /// <summary>The brightness at a point of the surface with this (not necessarily unit) normal, engine space.</summary>
-    public float At(Vector3 position, Vector3 normal)
+    /// <summary>
+    /// At a point of the surface with this (not necessarily unit) normal, engine space: the
+    /// brightness the albedo is multiplied by, and the glaze added on top.
+    /// </summary>
+    public float At(Vector3 position, Vector3 normal, out float glaze)
     {
         var toView = Vector3.Normalize(eye - position);
         var n = Vector3.Normalize(normal);
@@ -37,6 +39,7 @@ internal readonly struct LightFrame
             highlight *= highlight;
         }
 
-        return LightModel.Brightness(n, lightDirection) + highlight * Glaze;
+        glaze = highlight * Glaze;
+        return LightModel.Brightness(n, lightDirection);
     }
 }

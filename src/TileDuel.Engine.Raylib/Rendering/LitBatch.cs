@@ -5,8 +5,8 @@ namespace TileDuel.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Opaque meshes of one texture drawn as one: every mesh's vertices placed and lit on the CPU
-/// into one buffer (the light in its vertex colours), sent once and drawn in one call with the
-/// plain textured shader. On a software renderer each draw call and each lit pixel cost, so
+/// into one buffer (the light in its vertex colours and glaze), sent once and drawn in one call
+/// with a shader barely dearer than the plain textured one (<see cref="LitShaderSource.BatchFragment"/>). On a software renderer each draw call and each lit pixel cost, so
 /// this keeps both to what a bare textured mesh costs. The buffer grows while loading, to the
 /// largest frame seen, and is reused after.
 /// </summary>
@@ -44,6 +44,7 @@ internal sealed unsafe class LitBatch : IDisposable
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var vertices = (Vector3*)mesh.Vertices + vertexCount;
         var uvs = (Vector2*)mesh.TexCoords + vertexCount;
+        var glazes = (Vector2*)mesh.TexCoords2 + vertexCount;
         var colors = (RlColor*)mesh.Colors + vertexCount;
         var albedo = new Vector3(color.R, color.G, color.B);
         var positions = data.Positions;
@@ -54,8 +55,10 @@ internal sealed unsafe class LitBatch : IDisposable
             var p = Vector3.Transform(positions[i], placement);
             vertices[i] = Handedness.ToRaylib(p);
             uvs[i] = texCoords[i];
-            var brightness = unlit ? 1f : light.At(p, Vector3.TransformNormal(normals[i], normalMatrix));
+            var glaze = 0f;
+            var brightness = unlit ? 1f : light.At(p, Vector3.TransformNormal(normals[i], normalMatrix), out glaze);
             var lit = Vector3.Min(albedo * brightness, new Vector3(255f));
+            glazes[i] = new Vector2(glaze, 0f);
             colors[i] = new RlColor((byte)lit.X, (byte)lit.Y, (byte)lit.Z, color.A);
         }
 
@@ -75,7 +78,7 @@ internal sealed unsafe class LitBatch : IDisposable
         indexCount += source.Count;
     }
 
-    /// <summary>Sends what was added and draws it with <paramref name="material"/> (the plain shader), then starts empty.</summary>
+    /// <summary>Sends what was added and draws it with <paramref name="material"/> (the batch shader), then starts empty.</summary>
     public void Draw(Material material)
     {
         if (indexCount == 0)
@@ -86,6 +89,7 @@ internal sealed unsafe class LitBatch : IDisposable
         RL.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertexCount * sizeof(Vector3), 0);
         RL.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, vertexCount * sizeof(Vector2), 0);
         RL.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertexCount * 4, 0);
+        RL.UpdateMeshBuffer(mesh, 5, mesh.TexCoords2, vertexCount * sizeof(Vector2), 0);
         Rlgl.UpdateVertexBufferElements(mesh.VboId[IndexBuffer], mesh.Indices, indexCount * sizeof(ushort), 0);
         var draw = mesh;
         draw.TriangleCount = indexCount / 3;
@@ -124,12 +128,14 @@ internal sealed unsafe class LitBatch : IDisposable
         grown.AllocVertices();
         grown.AllocTexCoords();
         grown.AllocColors();
+        grown.AllocTexCoords2();
         grown.AllocIndices();
         if (vertexCapacity > 0)
         {
             Buffer.MemoryCopy(mesh.Vertices, grown.Vertices, (long)grown.VertexCount * sizeof(Vector3), (long)vertexCount * sizeof(Vector3));
             Buffer.MemoryCopy(mesh.TexCoords, grown.TexCoords, (long)grown.VertexCount * sizeof(Vector2), (long)vertexCount * sizeof(Vector2));
             Buffer.MemoryCopy(mesh.Colors, grown.Colors, (long)grown.VertexCount * 4, (long)vertexCount * 4);
+            Buffer.MemoryCopy(mesh.TexCoords2, grown.TexCoords2, (long)grown.VertexCount * sizeof(Vector2), (long)vertexCount * sizeof(Vector2));
             Buffer.MemoryCopy(mesh.Indices, grown.Indices, (long)grown.TriangleCount * 3 * sizeof(ushort), (long)indexCount * sizeof(ushort));
             RL.UnloadMesh(mesh);
         }

@@ -112,8 +112,16 @@ internal static class MeshGeometry
     /// <summary>Segments per quarter round that keep a rim of these radii smooth: few for a tile, more for the desk's wide corners.</summary>
     public static int SegmentsFor(Vector3 radii) => Math.Clamp((int)MathF.Ceiling(MathF.Max(radii.X, radii.Z) * 4f), 2, 6);
 
-    /// <summary>Segments for the top and bottom rims: their small radius is a few pixels high, where one bevel with rounded light reads as round.</summary>
-    public static int RimSegmentsFor(Vector3 radii) => Math.Clamp((int)MathF.Ceiling(radii.Y * 8f), 1, 4);
+    /// <summary>
+    /// Segments for the top and bottom rims. A tile's rim is a few pixels high, where one bevel
+    /// with rounded light reads as round; a rim much wider than high (the desk's) needs more, or
+    /// light worked out at its two edges would shade the whole wide band as if it were curved.
+    /// </summary>
+    public static int RimSegmentsFor(Vector3 radii)
+    {
+        var wide = MathF.Max(radii.X, radii.Z) / MathF.Max(radii.Y, 1e-4f);
+        return Math.Clamp((int)MathF.Ceiling(MathF.Max(radii.Y * 8f, wide / 2f)), 1, 6);
+    }
 
     /// <summary>
     /// Around the box seen from above: each corner's arc (angle, and the corner's centre), then

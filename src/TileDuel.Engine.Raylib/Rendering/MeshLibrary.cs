@@ -13,7 +13,7 @@ namespace TileDuel.Engine.Raylib.Rendering;
 internal sealed class MeshLibrary : IDisposable
 {
     /// <summary>Largest flat cell of a rounded box: small enough that light worked out at its corners looks smooth on the desk.</summary>
-    public const float LightCell = 1f;
+    public const float LightCell = 0.5f;
 
     private readonly LibraryMesh box;
     private readonly LibraryMesh quad;

@@ -41,6 +41,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         this.textures = textures;
         material = new LitMaterial(textures.White);
         plain = RL.LoadMaterialDefault();
+        var shader = RL.LoadShaderFromMemory(LitShaderSource.BatchVertex, LitShaderSource.BatchFragment);
+        if (!RL.IsShaderValid(shader))
+        {
+            throw new WindowHostException("The desk's batch shader did not compile on this graphics driver.");
+        }
+
+        plain.Shader = shader;
     }
 
     public void Draw(World world, Camera camera, int width, int height)
@@ -99,7 +106,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             batch.Dispose();
         }
 
-        // The plain material's texture is borrowed from the cache, which frees it.
+        // The batch material's texture is borrowed from the cache, which frees it; UnloadMaterial frees its shader.
         plain.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White;
         RL.UnloadMaterial(plain);
         meshes.Dispose();
