@@ -12,8 +12,12 @@ namespace TileDuel.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
-    /// <summary>Largest flat cell of a rounded box: small enough that light worked out at its corners looks smooth on the desk.</summary>
-    public const float LightCell = 0.5f;
+    /// <summary>
+    /// Largest flat cell of a rounded box: small enough that light worked out at its corners
+    /// keeps the desk's broad sheen, large enough that the desk stays a few hundred triangles
+    /// (on a software renderer every triangle across the screen costs).
+    /// </summary>
+    public const float LightCell = 2f;
 
     private readonly LibraryMesh box;
     private readonly LibraryMesh quad;
