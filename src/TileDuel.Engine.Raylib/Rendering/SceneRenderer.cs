@@ -20,7 +20,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly TextureCache textures;
     private readonly MeshLibrary meshes = new();
     private readonly LitMaterial material;
-    private readonly Raylib_cs.Material plain;
+    private readonly Raylib_cs.Material batchMaterial;
     private readonly Dictionary<uint, LitBatch> batches = new();
     private readonly List<LitBatch> filled = new();
     private readonly ShadowPass shadowPass = new();
@@ -40,14 +40,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         this.textures = textures;
         material = new LitMaterial(textures.White);
-        plain = RL.LoadMaterialDefault();
+        batchMaterial = RL.LoadMaterialDefault();
         var shader = RL.LoadShaderFromMemory(LitShaderSource.BatchVertex, LitShaderSource.BatchFragment);
         if (!RL.IsShaderValid(shader))
         {
             throw new WindowHostException("The desk's batch shader did not compile on this graphics driver.");
         }
 
-        plain.Shader = shader;
+        batchMaterial.Shader = shader;
     }
 
     public void Draw(World world, Camera camera, int width, int height)
@@ -84,7 +84,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>
     /// Loads every texture and builds every mesh the world's 3D objects use, shown or hidden,
-    /// so nothing is read or built in the middle of play (called when a scene has loaded).
+    /// so nothing is read or built in the middle of play (called when new objects have appeared).
     /// </summary>
     public void Warm(World world)
     {
@@ -107,8 +107,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         // The batch material's texture is borrowed from the cache, which frees it; UnloadMaterial frees its shader.
-        plain.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White;
-        RL.UnloadMaterial(plain);
+        batchMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White;
+        RL.UnloadMaterial(batchMaterial);
         meshes.Dispose();
         shadowPass.Dispose();
     }
@@ -273,7 +273,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var batch = BatchFor(item.Texture);
             if (!batch.Fits(item.Mesh.Data))
             {
-                batch.Draw(plain);
+                batch.Draw(batchMaterial);
             }
 
             if (batch.IsEmpty)
@@ -286,7 +286,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         foreach (var batch in filled)
         {
-            batch.Draw(plain);
+            batch.Draw(batchMaterial);
         }
 
         filled.Clear();

@@ -34,7 +34,7 @@ internal sealed class CanvasRenderer
 
     /// <summary>
     /// Loads every picture and notes every text of the world's canvases, shown or hidden, so a
-    /// panel opening later neither reads a file nor rebuilds a font atlas (called when a scene has loaded).
+    /// panel opening later neither reads a file nor rebuilds a font atlas (called when new objects have appeared).
     /// </summary>
     public void Warm(World world)
     {
