@@ -88,7 +88,7 @@ public sealed class WindowHost
 
             Fonts = fonts;
             var canvases = new CanvasRenderer(textures, fonts);
-            Loop(scene, canvases);
+            Loop(scene, canvases, textures);
         }
         finally
         {
@@ -144,7 +144,7 @@ public sealed class WindowHost
         }
     }
 
-    private void Loop(SceneRenderer scene, CanvasRenderer canvases)
+    private void Loop(SceneRenderer scene, CanvasRenderer canvases, TextureCache textures)
     {
         var frameRate = -1;
         var loads = world.Scenes.LoadCount;
@@ -179,6 +179,7 @@ public sealed class WindowHost
                 created = world.ObjectsCreated;
                 scene.Warm(world);
                 canvases.Warm(world);
+                textures.LoadWanted();
             }
 
             var updated = Stopwatch.GetTimestamp();

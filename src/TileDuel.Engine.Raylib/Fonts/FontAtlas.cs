@@ -135,7 +135,7 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
                 GlyphPadding = padding,
                 Glyphs = glyphs,
                 Recs = recs,
-                Texture = Rendering.TextureCache.Upload(ref atlas, TextureFilter.Trilinear, out _),
+                Texture = Rendering.TextureCache.Upload(ref atlas, TextureFilter.Trilinear),
             };
         }
     }

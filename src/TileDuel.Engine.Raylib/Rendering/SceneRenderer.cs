@@ -83,8 +83,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Loads every texture and builds every mesh the world's 3D objects use, shown or hidden,
-    /// so nothing is read or built in the middle of play (called when new objects have appeared).
+    /// Notes every texture (for <see cref="TextureCache.LoadWanted"/>) and builds every mesh the
+    /// world's 3D objects use, shown or hidden, so nothing is read or built in the middle of play
+    /// (called when new objects have appeared).
     /// </summary>
     public void Warm(World world)
     {
@@ -141,11 +142,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
             switch (components[i])
             {
                 case MeshRenderer mesh:
-                    textures.Get(mesh.Material?.Texture);
+                    textures.Want(mesh.Material?.Texture);
                     meshes.For(mesh.Shape, mesh.Size, out _);
                     break;
                 case SpriteRenderer sprite:
-                    textures.Get(sprite.Sprite?.Texture);
+                    textures.Want(sprite.Sprite?.Texture);
                     break;
             }
         }

@@ -16,6 +16,8 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly HashSet<uint> opaque = new();
     private readonly TextureFilter filter;
+    private readonly List<string> wanted = new();
+    private readonly HashSet<string> wantedSet = new(StringComparer.Ordinal);
 
     public TextureCache(RenderQuality quality = RenderQuality.High)
     {
@@ -67,7 +69,41 @@ internal sealed unsafe class TextureCache : IDisposable
         opaque.Clear();
     }
 
-    private Texture2D Load(string relativePath)
+    /// <summary>Notes a texture the world will draw; <see cref="LoadWanted"/> loads all those noted in one go.</summary>
+    public void Want(string? relativePath)
+    {
+        if (!string.IsNullOrEmpty(relativePath) && !textures.ContainsKey(relativePath) && wantedSet.Add(relativePath))
+        {
+            wanted.Add(relativePath);
+        }
+    }
+
+    /// <summary>
+    /// Loads the noted textures: the files read and decoded, and their mipmaps made, side by side
+    /// on worker threads (plain CPU work), then sent to the GPU one by one on this thread.
+    /// </summary>
+    public void LoadWanted()
+    {
+        if (wanted.Count == 0)
+        {
+            return;
+        }
+
+        var decoded = new Decoded[wanted.Count];
+        Parallel.For(0, wanted.Count, i => decoded[i] = Decode(wanted[i]));
+        for (var i = 0; i < wanted.Count; i++)
+        {
+            textures[wanted[i]] = Upload(wanted[i], decoded[i]);
+        }
+
+        wanted.Clear();
+        wantedSet.Clear();
+    }
+
+    private Texture2D Load(string relativePath) => Upload(relativePath, Decode(relativePath));
+
+    /// <summary>The file read as 8-bit RGBA with its mipmaps, or why not; safe on any thread.</summary>
+    private static Decoded Decode(string relativePath)
     {
         string path;
         try
@@ -76,31 +112,43 @@ internal sealed unsafe class TextureCache : IDisposable
         }
         catch (IOException ex)
         {
-            EngineLog.Error($"Texture '{relativePath}' not loaded: {ex.Message}");
-            return White;
+            return new Decoded(default, false, $"Texture '{relativePath}' not loaded: {ex.Message}");
         }
 
         if (!File.Exists(path))
         {
-            EngineLog.Error($"Texture '{relativePath}' not found at {path}; drawing it plain.");
-            return White;
+            return new Decoded(default, false, $"Texture '{relativePath}' not found at {path}; drawing it plain.");
         }
 
         var image = RL.LoadImage(path);
         if (image.Data == null)
         {
-            EngineLog.Error($"Texture '{relativePath}' could not be read; drawing it plain.");
+            return new Decoded(default, false, $"Texture '{relativePath}' could not be read; drawing it plain.");
+        }
+
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var isOpaque = AllOpaque(image);
+        MipChain.Build(ref image);
+        return new Decoded(image, isOpaque, null);
+    }
+
+    private Texture2D Upload(string relativePath, Decoded decoded)
+    {
+        if (decoded.Problem != null)
+        {
+            EngineLog.Error(decoded.Problem);
             return White;
         }
 
-        var texture = Upload(ref image, filter, out var isOpaque);
+        var image = decoded.Image;
+        var texture = Upload(ref image, filter);
         if (texture.Id == 0)
         {
             EngineLog.Error($"Texture '{relativePath}' could not be read; drawing it plain.");
             return White;
         }
 
-        if (isOpaque)
+        if (decoded.Opaque)
         {
             opaque.Add(texture.Id);
         }
@@ -114,10 +162,9 @@ internal sealed unsafe class TextureCache : IDisposable
     /// A software renderer makes mipmaps by drawing, which first compiles a shader for the
     /// format and waits for the frame so far; one format also keeps the sampling shaders few.
     /// </summary>
-    internal static Texture2D Upload(ref Image image, TextureFilter filter, out bool isOpaque)
+    internal static Texture2D Upload(ref Image image, TextureFilter filter)
     {
         RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        isOpaque = AllOpaque(image);
         MipChain.Build(ref image);
         var texture = RL.LoadTextureFromImage(image);
         RL.UnloadImage(image);
@@ -144,4 +191,6 @@ internal sealed unsafe class TextureCache : IDisposable
 
         return true;
     }
+
+    private readonly record struct Decoded(Image Image, bool Opaque, string? Problem);
 }

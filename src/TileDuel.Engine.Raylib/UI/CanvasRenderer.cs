@@ -33,7 +33,7 @@ internal sealed class CanvasRenderer
     }
 
     /// <summary>
-    /// Loads every picture and notes every text of the world's canvases, shown or hidden, so a
+    /// Notes every picture and every text of the world's canvases, shown or hidden, so a
     /// panel opening later neither reads a file nor rebuilds a font atlas (called when new objects have appeared).
     /// </summary>
     public void Warm(World world)
@@ -78,7 +78,7 @@ internal sealed class CanvasRenderer
             switch (components[i])
             {
                 case EngineImage image:
-                    textures.Get(image.Sprite?.Texture);
+                    textures.Want(image.Sprite?.Texture);
                     break;
                 case EngineText text:
                     fonts.Want(text.Content);
