@@ -61,6 +61,31 @@ public sealed class LoadingWindowTests
         Assert.InRange(open, far - 6, far + 6);
     }
 
+    [WindowFact]
+    public void A_picture_whose_file_is_missing_is_drawn_plain_and_the_frame_goes_on()
+    {
+        var world = WindowWorlds.Empty(360, 640);
+        var colour = Color.FromHex("#40A0E0");
+        world.Build(() =>
+        {
+            var root = world.CreateUIObject("Canvas");
+            root.AddComponent<Canvas>();
+            root.AddComponent<CanvasScaler>();
+            root.RectTransform!.Stretch();
+            var missing = world.CreateUIObject("Missing", root.Transform);
+            missing.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+            var image = missing.AddComponent<Image>();
+            image.Sprite = new Sprite("ui/no-such-picture.png", 0, 0, 64, 64);
+            image.Color = colour;
+        });
+        var path = RepositoryPaths.Artifact("window-missing-picture.png");
+        var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(360, 640), MaxFrames = 3, ScreenshotPath = path });
+
+        Assert.Equal(0, host.Run());
+        var point = Pixels.ScreenPoint(world.Find("Missing")!.RectTransform!, 0.5f, 0.5f);
+        Pixels.Near(Pixels.Of(colour), PngImage.Load(path).AtScreenPoint(point.X, point.Y), 4, "the missing picture, drawn plain in its colour");
+    }
+
     private static (Canvas, Text) HiddenPanel(World world)
     {
         var root = world.CreateUIObject("Canvas");
