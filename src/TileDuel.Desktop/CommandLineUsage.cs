@@ -12,7 +12,7 @@ internal static class CommandLineUsage
           --seed N                make every random choice of the run repeatable
           --window WxH            window size in pixels, e.g. 540x1170
           --frames N              quit after N frames
-          --screenshot FILE       save the last frame as PNG (needs --frames)
+          --screenshot FILE       save the last frame as PNG (needs --frames or --bench)
           --dev                   developer mode
           --autoplay              the computer plays the player's side too
           --exit-after-levels N   quit after N levels
