@@ -1,5 +1,6 @@
 using TileDuel.Engine.Logging;
 using TileDuel.Engine.Storage;
+using TileDuel.Services;
 
 namespace TileDuel.Desktop;
 
@@ -9,7 +10,10 @@ internal static class DataFolder
     public const string DefaultName = "TileDuel";
 
     // Files the game keeps there that must stay writable; opened to check, never changed.
-    private static readonly string[] DataFiles = [SqliteKeyValueStore.FileName, FileLogSink.FileName];
+    private static readonly string[] DataFiles = [SqliteKeyValueStore.FileName, FileLogSink.FileName, JsonLinesAnalyticsService.FileName];
+
+    // The lock is only checked for a folder in its place: a running game holds it, and that is for the lock to tell.
+    private static readonly string[] AllNames = [.. DataFiles, DataFolderLock.FileName];
 
     /// <summary>
     /// The full path of the data folder: <paramref name="dataDirOption"/> when given, otherwise
@@ -36,6 +40,11 @@ internal static class DataFolder
             using (var stream = new FileStream(probe, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
             {
                 stream.WriteByte(0);
+            }
+
+            if (AllNames.Select(name => Path.Combine(path, name)).FirstOrDefault(Directory.Exists) is { } folder)
+            {
+                return $"'{folder}' is a folder, not a file";
             }
 
             foreach (var name in DataFiles)

@@ -5,8 +5,8 @@ using TileDuel.Engine.Storage;
 namespace TileDuel.Desktop;
 
 /// <summary>
-/// The app from command line to exit code: parse, check the data folder, set up the log, open
-/// the store, then hand over to the game.
+/// The app from command line to exit code: parse, check and lock the data folder, set up the
+/// log, open the store, then hand over to the game.
 /// </summary>
 internal sealed class DesktopApp(TextWriter stdout, TextWriter stderr, Func<string> localApplicationData, Func<DateTime> utcNow, Func<Options, IKeyValueStore, int> runGame)
 {
@@ -45,12 +45,31 @@ internal sealed class DesktopApp(TextWriter stdout, TextWriter stderr, Func<stri
             return ExitCodes.Failure;
         }
 
-        using var logFile = FileLogSink.Open(dataDir, utcNow);
+        using var folderLock = DataFolderLock.TryTake(dataDir, out var lockProblem);
+        if (folderLock is null)
+        {
+            stderr.WriteLine($"tileduel: {lockProblem}");
+            return ExitCodes.Failure;
+        }
+
+        using var logFile = OpenLog(dataDir);
+        if (logFile is null)
+        {
+            return ExitCodes.Failure;
+        }
+
         EngineLog.SetSinks(new StandardErrorLogSink(stderr, utcNow), logFile);
         try
         {
-            using var store = OpenStore(dataDir);
-            return store is null ? ExitCodes.Failure : runGame(options with { DataDir = dataDir }, store);
+            using var sqlite = OpenStore(dataDir);
+            if (sqlite is null)
+            {
+                return ExitCodes.Failure;
+            }
+
+            // Disposed before the file it writes to: a last try at whatever the disk refused during play.
+            using var store = new ResilientKeyValueStore(sqlite, EngineLog.Sink);
+            return runGame(options with { DataDir = dataDir }, store);
         }
         catch (Exception e)
         {
@@ -61,6 +80,19 @@ internal sealed class DesktopApp(TextWriter stdout, TextWriter stderr, Func<stri
         finally
         {
             EngineLog.ClearSinks();
+        }
+    }
+
+    private FileLogSink? OpenLog(string dataDir)
+    {
+        try
+        {
+            return FileLogSink.Open(dataDir, utcNow);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"tileduel: cannot open the log '{Path.Combine(dataDir, FileLogSink.FileName)}': {e.Message}");
+            return null;
         }
     }
 

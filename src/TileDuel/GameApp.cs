@@ -28,7 +28,7 @@ public static class GameApp
         }
 
         TimeUtil.Clock = world.Clock;
-        GameDataManager.Instance.Connect(world.Store, world.Random);
+        GameDataManager.Instance.Connect(world.Store, world.Random, () => (long)(world.Time.UnscaledTime * 1000));
         InstallServices(options);
         world.Scenes.Register(BootstrapScene.Name, BootstrapScene.Build);
         world.Scenes.Register(GameScene.Name, GameScene.Build);
@@ -42,8 +42,10 @@ public static class GameApp
         EventManager.ResetProcessState();
         GameSceneData.ResetProcessState();
         GameDataManager.ResetProcessState();
+        GameSkinManager.ResetProcessState();
         GameAnalysis.ResetProcessState();
         ChallengeTimer.ResetProcessState();
+        ChallengeManager.ResetProcessState();
         ServiceStartup.ResetProcessState();
         GameAdsManager.ResetProcessState();
         TimeUtil.Clock = new Engine.Timing.SystemClock();

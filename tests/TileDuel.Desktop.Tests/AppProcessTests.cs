@@ -54,6 +54,17 @@ public sealed class AppProcessTests : IDisposable
     }
 
     [Fact]
+    public void A_log_path_that_is_a_folder_exits_1_with_one_line()
+    {
+        Directory.CreateDirectory(folder.File("tileduel.log"));
+
+        var run = AppProcess.Run("--data-dir", folder.Path, "--frames", "3");
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Equal([$"tileduel: data folder '{folder.Path}' is not writable: '{folder.File("tileduel.log")}' is a folder, not a file"], run.StderrLines);
+    }
+
+    [Fact]
     public void A_garbage_game_db_is_set_aside_and_the_app_starts_anyway()
     {
         byte[] garbage = [.. Enumerable.Range(0, 4096).Select(i => (byte)(255 - (i % 200)))];

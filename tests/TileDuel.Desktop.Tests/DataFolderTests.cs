@@ -43,6 +43,20 @@ public sealed class DataFolderTests : IDisposable
         Assert.Equal("mine", File.ReadAllText(file));
     }
 
+    [Theory]
+    [InlineData("game.db")]
+    [InlineData("tileduel.log")]
+    [InlineData("analytics.jsonl")]
+    [InlineData("tileduel.lock")]
+    public void A_folder_where_a_data_file_belongs_is_refused_and_kept(string name)
+    {
+        Directory.CreateDirectory(folder.File(name));
+
+        Assert.Equal($"'{folder.File(name)}' is a folder, not a file", DataFolder.Prepare(folder.Path));
+
+        Assert.True(Directory.Exists(folder.File(name)));
+    }
+
     [FactWhenPermissionsBind]
     [UnsupportedOSPlatform("windows")]
     public void A_read_only_folder_is_refused_and_its_files_are_kept()

@@ -1,3 +1,4 @@
+using Microsoft.Data.Sqlite;
 using TileDuel.Engine.Storage;
 
 namespace TileDuel.Desktop.Tests;
@@ -58,6 +59,46 @@ public sealed class DesktopAppTests : IDisposable
         var line = File.ReadAllLines(folder.File("tileduel.log"))[0];
         Assert.StartsWith("E 2025-04-05T06:07:08.000Z TileDuel stopped on an error: System.InvalidOperationException: the desk fell over", line);
         Assert.StartsWith("E 2025-04-05T06:07:08.000Z TileDuel stopped on an error", stderr.ToString());
+    }
+
+    [Fact]
+    public void A_second_game_on_the_same_data_folder_says_so_in_one_line_and_exits_1()
+    {
+        var secondErr = new StringWriter();
+        var second = -1;
+
+        var first = Run((_, _) =>
+        {
+            second = new DesktopApp(stdout, secondErr, () => "", () => Now, (_, _) => 0).Run(["--data-dir", folder.Path]);
+            return 0;
+        });
+        var third = Run((_, _) => 0);
+
+        Assert.Equal((0, 1, 0), (first, second, third));
+        Assert.Equal($"tileduel: another TileDuel is already running on the data folder '{folder.Path}'\n", secondErr.ToString().ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void A_write_the_store_refused_during_play_gets_a_last_try_on_exit()
+    {
+        var exit = Run((_, store) =>
+        {
+            using (var other = new SqliteConnection($"Data Source={folder.File("game.db")};Pooling=False"))
+            {
+                other.Open();
+                using var begin = other.CreateCommand();
+                begin.CommandText = "BEGIN EXCLUSIVE";
+                begin.ExecuteNonQuery();
+                store.SetInt("level", 3);
+            }
+
+            return store.GetInt("level") == 3 ? 0 : 3;
+        });
+
+        Assert.Equal(0, exit);
+        Assert.Contains("Store: cannot save (Locked: SQLite Error 5: 'database is locked')", stderr.ToString());
+        using var sqlite = SqliteKeyValueStore.Open(folder.Path, new Engine.Logging.MemoryLogSink());
+        Assert.Equal(3, sqlite.GetInt("level"));
     }
 
     private int Run(Func<Options, IKeyValueStore, int> game) =>

@@ -12,7 +12,8 @@ namespace TileDuel.Engine.Raylib.UI;
 /// <summary>
 /// The UI pass: every root canvas in sort order (creation order among equals), each drawn depth
 /// first so parents are under their children and earlier siblings under later ones, faded by
-/// the canvas groups above each element.
+/// the canvas groups above each element. A <see cref="RectMask"/> clips its subtree with the
+/// scissor, nested masks to their overlap.
 /// </summary>
 internal sealed class CanvasRenderer
 {
@@ -21,6 +22,7 @@ internal sealed class CanvasRenderer
     private readonly ImageDrawer images;
     private readonly TextDrawer texts;
     private readonly List<Canvas> canvases = new();
+    private readonly List<UIRect> clips = new();
     private readonly Comparison<Canvas> drawOrder = (a, b) =>
         a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Object.Sequence.CompareTo(b.Object.Sequence);
 
@@ -114,7 +116,8 @@ internal sealed class CanvasRenderer
 
         var components = obj.Components;
         UiSpace? space = null;
-        for (var i = 0; i < components.Count; i++)
+        var culled = clips.Count > 0 && OutsideClip(rect);
+        for (var i = 0; i < components.Count && !culled; i++)
         {
             switch (components[i])
             {
@@ -129,10 +132,66 @@ internal sealed class CanvasRenderer
             }
         }
 
+        var mask = obj.GetComponent<RectMask>();
+        var clipped = mask is { Enabled: true };
+        if (clipped)
+        {
+            PushClip(mask!.CanvasRect, scale, screenHeight);
+        }
+
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
             Draw(children[i], scale, screenHeight, alpha);
         }
+
+        if (clipped)
+        {
+            PopClip(scale, screenHeight);
+        }
+    }
+
+    /// <summary>Whether the element lies wholly outside the clip, so drawing it would only cost (long masked lists).</summary>
+    private bool OutsideClip(RectTransform rect)
+    {
+        var m = rect.LocalToCanvasMatrix;
+        var r = rect.Rect;
+        var a = System.Numerics.Vector2.Transform(r.Min, m);
+        var b = System.Numerics.Vector2.Transform(r.Max, m);
+        var c = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(r.X, r.Y + r.Height), m);
+        var d = System.Numerics.Vector2.Transform(new System.Numerics.Vector2(r.X + r.Width, r.Y), m);
+        var min = System.Numerics.Vector2.Min(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Min(c, d));
+        var max = System.Numerics.Vector2.Max(System.Numerics.Vector2.Max(a, b), System.Numerics.Vector2.Max(c, d));
+        var clip = clips[^1];
+        return max.X < clip.X || min.X > clip.Max.X || max.Y < clip.Y || min.Y > clip.Max.Y;
+    }
+
+    private void PushClip(UIRect rect, float scale, int screenHeight)
+    {
+        clips.Add(clips.Count == 0 ? rect : RectMask.Intersect(clips[^1], rect));
+        Scissor(clips[^1], scale, screenHeight);
+    }
+
+    private void PopClip(float scale, int screenHeight)
+    {
+        clips.RemoveAt(clips.Count - 1);
+        if (clips.Count == 0)
+        {
+            RL.EndScissorMode();
+        }
+        else
+        {
+            Scissor(clips[^1], scale, screenHeight);
+        }
+    }
+
+    /// <summary>Canvas units (y up) to window pixels (y down); the scissor flushes what was batched before it.</summary>
+    private static void Scissor(UIRect rect, float scale, int screenHeight)
+    {
+        var left = (int)MathF.Floor(rect.X * scale);
+        var top = (int)MathF.Floor(screenHeight - rect.Max.Y * scale);
+        var right = (int)MathF.Ceiling(rect.Max.X * scale);
+        var bottom = (int)MathF.Ceiling(screenHeight - rect.Y * scale);
+        RL.BeginScissorMode(left, top, Math.Max(0, right - left), Math.Max(0, bottom - top));
     }
 }

@@ -47,13 +47,13 @@ internal sealed class ImageDrawer
         switch (image.Type)
         {
             case ImageType.Sliced when sprite != null && sprite.Border != Vector4.Zero:
-                Sliced(space, box, sprite, uvMin, uvMax, new Vector2(texture.Width, texture.Height));
+                Sliced(space, box, sprite, uvMin, uvMax, new Vector2(texture.Width, texture.Height), texture.Id);
                 break;
             case ImageType.Filled:
-                Filled(space, box, image, uvMin, uvMax);
+                Filled(space, box, image, uvMin, uvMax, texture.Id);
                 break;
             default:
-                Quad(space, box.Min, box.Max, uvMin, uvMax);
+                Quad(space, box.Min, box.Max, uvMin, uvMax, texture.Id);
                 break;
         }
     }
@@ -76,7 +76,7 @@ internal sealed class ImageDrawer
         return new UIRect(box.X, box.Y + (box.Height - height) / 2f, box.Width, height);
     }
 
-    private static void Sliced(UiSpace space, UIRect box, Sprite sprite, Vector2 uvMin, Vector2 uvMax, Vector2 textureSize)
+    private static void Sliced(UiSpace space, UIRect box, Sprite sprite, Vector2 uvMin, Vector2 uvMax, Vector2 textureSize, uint textureId)
     {
         // Border is left, bottom, right, top in sprite pixels, which are canvas units here.
         var border = sprite.Border;
@@ -102,12 +102,13 @@ internal sealed class ImageDrawer
                     new Vector2(xs[column], ys[row]),
                     new Vector2(xs[column + 1], ys[row + 1]),
                     new Vector2(us[column], vs[row + 1]),
-                    new Vector2(us[column + 1], vs[row]));
+                    new Vector2(us[column + 1], vs[row]),
+                    textureId);
             }
         }
     }
 
-    private void Filled(UiSpace space, UIRect box, EngineImage image, Vector2 uvMin, Vector2 uvMax)
+    private void Filled(UiSpace space, UIRect box, EngineImage image, Vector2 uvMin, Vector2 uvMax, uint textureId)
     {
         FillGeometry.Build(image.FillMethod, image.FillOrigin, image.FillClockwise, image.FillAmount, fill);
         if (fill.Count == 0)
@@ -116,6 +117,7 @@ internal sealed class ImageDrawer
         }
 
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(textureId);
         foreach (var unit in fill)
         {
             var p = space.ToScreen(new Vector2(box.X + unit.X * box.Width, box.Y + unit.Y * box.Height));
@@ -126,10 +128,14 @@ internal sealed class ImageDrawer
         Rlgl.End();
     }
 
-    /// <summary>A quad from lower-left to upper-right in the element's frame; uvMin is the picture's top-left.</summary>
-    private static void Quad(UiSpace space, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax)
+    /// <summary>
+    /// A quad from lower-left to upper-right in the element's frame; uvMin is the picture's top-left.
+    /// The texture is bound after Begin: a change of draw mode starts a batch on the default texture.
+    /// </summary>
+    private static void Quad(UiSpace space, Vector2 min, Vector2 max, Vector2 uvMin, Vector2 uvMax, uint textureId)
     {
         Rlgl.Begin(DrawMode.Quads);
+        Rlgl.SetTexture(textureId);
         space.Quad(min, max, uvMin, uvMax);
         Rlgl.End();
     }

@@ -76,6 +76,29 @@ public sealed class HeadlessHost
         Tap(rect.ScreenCenter);
     }
 
+    /// <summary>Turns the wheel by <paramref name="notches"/> with the pointer resting at a screen point, for one frame.</summary>
+    public void ScrollAt(Vector2 screenPoint, float notches)
+    {
+        World.Input.SetPointer(screenPoint, pressed: false);
+        World.Input.Scroll(notches);
+        World.Frame(Step);
+    }
+
+    /// <summary>Presses and drags from one screen point to another over <paramref name="frames"/> frames, then lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 10)
+    {
+        World.Input.SetPointer(from, pressed: true);
+        World.Frame(Step);
+        for (var i = 1; i <= frames; i++)
+        {
+            World.Input.SetPointer(Vector2.Lerp(from, to, i / (float)frames), pressed: true);
+            World.Frame(Step);
+        }
+
+        World.Input.SetPointer(to, pressed: false);
+        World.Frame(Step);
+    }
+
     /// <summary>Presses a key for one frame.</summary>
     public void PressKey(Key key)
     {

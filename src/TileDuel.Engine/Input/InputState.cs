@@ -19,6 +19,7 @@ public sealed class InputState
     private Vector2 lastPointer;
     private bool hasTouch;
     private Touch touch;
+    private float pendingScroll;
 
     public Vector2 MousePosition { get; private set; }
 
@@ -34,6 +35,9 @@ public sealed class InputState
     /// the pointer rests says nothing: a window that just opened is told of a cursor nobody moved.
     /// </summary>
     public bool PointerTouched { get; private set; }
+
+    /// <summary>Wheel notches turned this frame; positive turns away from the player (the page moves down).</summary>
+    public float ScrollDelta { get; private set; }
 
     public int TouchCount => hasTouch ? 1 : 0;
 
@@ -57,6 +61,9 @@ public sealed class InputState
         rawPointer = position;
         rawPressed = pressed;
     }
+
+    /// <summary>Host: the wheel turned by <paramref name="notches"/> since the last frame.</summary>
+    public void Scroll(float notches) => pendingScroll += notches;
 
     /// <summary>Host: a key went down since the last frame.</summary>
     public void PressKey(Key key) => pendingKeys.Add(key);
@@ -85,6 +92,8 @@ public sealed class InputState
         }
 
         pendingKeys.Clear();
+        ScrollDelta = pendingScroll;
+        pendingScroll = 0f;
 
         var delta = rawPointer - lastPointer;
         PointerTouched |= rawPressed;

@@ -3,20 +3,25 @@ using System.Text;
 namespace TileDuel.Engine.Logging;
 
 /// <summary>
-/// Appends log lines to <c>tileduel.log</c> in the data folder. Each line is flushed as it is
-/// written, so a crash leaves every line before it in the file.
+/// Appends log lines to <c>tileduel.log</c> in the data folder. Each line is written through
+/// as it comes, after whatever the file holds by then, so a crash leaves every line before it
+/// in the file. A line the disk refuses is dropped rather than stopping its caller; the next
+/// line that gets through says how many were lost.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     public const string FileName = "tileduel.log";
 
-    private readonly StreamWriter writer;
+    private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
+
+    private readonly FileStream stream;
     private readonly Func<DateTime> utcNow;
+    private int lost;
     private bool disposed;
 
-    private FileLogSink(StreamWriter writer, Func<DateTime> utcNow)
+    private FileLogSink(FileStream stream, Func<DateTime> utcNow)
     {
-        this.writer = writer;
+        this.stream = stream;
         this.utcNow = utcNow;
     }
 
@@ -24,15 +29,34 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public static FileLogSink Open(string dataDir, Func<DateTime>? utcNow = null)
     {
         var path = System.IO.Path.Combine(dataDir, FileName);
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete);
-        var writer = new StreamWriter(stream, new UTF8Encoding(encoderShouldEmitUTF8Identifier: false)) { AutoFlush = true, NewLine = "\n" };
-        return new FileLogSink(writer, utcNow ?? (() => DateTime.UtcNow));
+
+        // Unbuffered: a line the disk refused must not linger in a buffer and come out later in pieces.
+        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+        return new FileLogSink(stream, utcNow ?? (() => DateTime.UtcNow));
     }
 
     public void Write(LogLevel level, string message)
     {
         ObjectDisposedException.ThrowIf(disposed, this);
-        writer.WriteLine(LogLine.Format(level, utcNow(), message));
+        var now = utcNow();
+        var text = LogLine.Format(level, now, message) + "\n";
+        if (lost > 0)
+        {
+            // A refused line may have left part of itself; the notice starts on a line of its own.
+            text = $"\n{LogLine.Format(LogLevel.Error, now, $"{lost} log line(s) lost: the disk refused them")}\n{text}";
+        }
+
+        try
+        {
+            // Each line goes after whatever is in the file now, even lines another writer appended meanwhile.
+            stream.Seek(0, SeekOrigin.End);
+            stream.Write(Utf8.GetBytes(text));
+            lost = 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            lost++;
+        }
     }
 
     public void Dispose()
@@ -43,6 +67,13 @@ public sealed class FileLogSink : ILogSink, IDisposable
         }
 
         disposed = true;
-        writer.Dispose();
+        try
+        {
+            stream.Dispose();
+        }
+        catch (IOException)
+        {
+            // Nothing is buffered; a full disk may still refuse the close's flush of metadata.
+        }
     }
 }

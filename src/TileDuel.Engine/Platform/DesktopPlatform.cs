@@ -10,12 +10,12 @@ public sealed class DesktopPlatform : IPlatform
 
     public int TargetFrameRate { get; set; } = 60;
 
-    public void OpenUrl(string url)
+    public bool OpenUrl(string url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || uri.Scheme is not ("http" or "https" or "market"))
         {
             EngineLog.Error($"Refused to open '{url}': only web and store addresses are opened.");
-            return;
+            return false;
         }
 
         var opener = OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open";
@@ -23,11 +23,19 @@ public sealed class DesktopPlatform : IPlatform
         {
             var start = new ProcessStartInfo(opener) { UseShellExecute = false };
             start.ArgumentList.Add(uri.AbsoluteUri);
-            Process.Start(start)?.Dispose();
+            using var opened = Process.Start(start);
+            if (opened != null)
+            {
+                return true;
+            }
+
+            EngineLog.Error($"Could not open '{url}': {opener} did not start.");
+            return false;
         }
         catch (Exception ex)
         {
             EngineLog.Error($"Could not open '{url}': {ex.Message}");
+            return false;
         }
     }
 }

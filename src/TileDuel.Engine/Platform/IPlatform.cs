@@ -8,6 +8,6 @@ public interface IPlatform
     /// <summary>The frame rate the game asks for; hosts honour it where they can.</summary>
     int TargetFrameRate { get; set; }
 
-    /// <summary>Opens an address in the user's browser or store; the address is passed as one argument.</summary>
-    void OpenUrl(string url);
+    /// <summary>Opens an address in the user's browser or store, the address passed as one argument; false when it could not be handed to an opener.</summary>
+    bool OpenUrl(string url);
 }

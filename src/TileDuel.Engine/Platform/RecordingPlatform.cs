@@ -9,5 +9,12 @@ public sealed class RecordingPlatform : IPlatform
 
     public List<string> OpenedUrls { get; } = new();
 
-    public void OpenUrl(string url) => OpenedUrls.Add(url);
+    /// <summary>Whether the addresses asked for count as opened.</summary>
+    public bool CanOpen { get; set; } = true;
+
+    public bool OpenUrl(string url)
+    {
+        OpenedUrls.Add(url);
+        return CanOpen;
+    }
 }

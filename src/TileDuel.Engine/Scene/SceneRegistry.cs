@@ -22,6 +22,9 @@ public sealed class SceneRegistry
 
     public bool IsLoadPending => pending != null;
 
+    /// <summary>The unscaled time at which the last load completed.</summary>
+    public double LastLoadUnscaledTime { get; private set; }
+
     public void Register(string name, Action<World> builder) => builders[name] = builder;
 
     public bool Has(string name) => builders.ContainsKey(name);
@@ -68,5 +71,6 @@ public sealed class SceneRegistry
         ActiveScene = name;
         world.Build(() => builders[name](world));
         LoadCount++;
+        LastLoadUnscaledTime = world.Time.UnscaledTime;
     }
 }

@@ -19,4 +19,7 @@ public interface IKeyValueStore
     void SetString(string key, string value);
 
     void DeleteKey(string key);
+
+    /// <summary>Stores every pair, all or none: a crash part-way leaves none of them written.</summary>
+    void SetInts(IReadOnlyList<KeyValuePair<string, int>> values);
 }

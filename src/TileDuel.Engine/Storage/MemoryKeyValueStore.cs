@@ -36,6 +36,20 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         values[key] = value;
     }
 
+    public void SetInts(IReadOnlyList<KeyValuePair<string, int>> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        foreach (var (key, _) in values)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+        }
+
+        foreach (var (key, value) in values)
+        {
+            this.values[key] = value;
+        }
+    }
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

@@ -1,4 +1,5 @@
 using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using TileDuel.Engine.Logging;
 
 namespace TileDuel.Engine.Storage;
@@ -6,30 +7,39 @@ namespace TileDuel.Engine.Storage;
 /// <summary>
 /// The real store: one SQLite file, <c>game.db</c>, in the data folder, with one table of
 /// keys and typed values. Each write is a single statement in autocommit mode, so it is its
-/// own transaction and durable when the call returns.
+/// own transaction and durable when the call returns. The store is used from the main thread,
+/// so a lock held by another process is waited for a quarter of a second, then reported.
 /// </summary>
 public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     public const string FileName = "game.db";
 
+    /// <summary>How long a statement waits for a lock held by another process before it fails.</summary>
+    public const int LockWaitMilliseconds = 250;
+
     // Mutating the connection from two threads at once is not safe; the game rarely does, but must not break if it does.
     private readonly object gate = new();
     private readonly SqliteConnection connection;
-    private readonly SqliteCommand select;
-    private readonly SqliteCommand upsert;
-    private readonly SqliteCommand delete;
+    private readonly StoreStatement select;
+    private readonly StoreStatement upsert;
+    private readonly StoreStatement delete;
+    private readonly StoreStatement begin;
+    private readonly StoreStatement commit;
+    private readonly StoreStatement rollback;
     private bool disposed;
 
     private SqliteKeyValueStore(string filePath, SqliteConnection connection)
     {
         FilePath = filePath;
         this.connection = connection;
-        select = Command("SELECT value FROM store WHERE key = $key", "$key");
-        upsert = Command(
-            "INSERT INTO store(key, value) VALUES($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value",
-            "$key",
-            "$value");
-        delete = Command("DELETE FROM store WHERE key = $key", "$key");
+        var db = connection.Handle ?? throw new InvalidOperationException("The store's connection is not open.");
+        raw.sqlite3_busy_timeout(db, LockWaitMilliseconds);
+        select = new StoreStatement(db, "SELECT value FROM store WHERE key = ?1");
+        upsert = new StoreStatement(db, "INSERT INTO store(key, value) VALUES(?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
+        delete = new StoreStatement(db, "DELETE FROM store WHERE key = ?1");
+        begin = new StoreStatement(db, "BEGIN IMMEDIATE");
+        commit = new StoreStatement(db, "COMMIT");
+        rollback = new StoreStatement(db, "ROLLBACK");
     }
 
     public string FilePath { get; }
@@ -66,12 +76,41 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public string GetString(string key, string fallback = "") => Read(key) as string ?? fallback;
 
-    public void SetInt(string key, int value) => Write(key, SqliteType.Integer, (long)value);
+    public void SetInt(string key, int value) => Write(key, (long)value);
 
     public void SetString(string key, string value)
     {
         ArgumentNullException.ThrowIfNull(value);
-        Write(key, SqliteType.Text, value);
+        Write(key, value);
+    }
+
+    public void SetInts(IReadOnlyList<KeyValuePair<string, int>> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        foreach (var (key, _) in values)
+        {
+            ArgumentNullException.ThrowIfNull(key);
+        }
+
+        lock (gate)
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            begin.Run();
+            try
+            {
+                foreach (var (key, value) in values)
+                {
+                    upsert.Run(key, (long)value);
+                }
+
+                commit.Run();
+            }
+            catch
+            {
+                RollBack();
+                throw;
+            }
+        }
     }
 
     public void DeleteKey(string key)
@@ -80,8 +119,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            delete.Parameters[0].Value = key;
-            delete.ExecuteNonQuery();
+            delete.Run(key);
         }
     }
 
@@ -98,6 +136,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             select.Dispose();
             upsert.Dispose();
             delete.Dispose();
+            begin.Dispose();
+            commit.Dispose();
+            rollback.Dispose();
             connection.Dispose();
         }
     }
@@ -108,34 +149,26 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            select.Parameters[0].Value = key;
-            return select.ExecuteScalar();
+            return select.Run(key);
         }
     }
 
-    private void Write(string key, SqliteType type, object value)
+    private void Write(string key, object value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            upsert.Parameters[0].Value = key;
-            upsert.Parameters[1].SqliteType = type;
-            upsert.Parameters[1].Value = value;
-            upsert.ExecuteNonQuery();
+            upsert.Run(key, value);
         }
     }
 
-    private SqliteCommand Command(string sql, params string[] parameterNames)
+    // SQLite may already have rolled back on its own (a full disk does); only an open transaction is ended.
+    private void RollBack()
     {
-        var command = connection.CreateCommand();
-        command.CommandText = sql;
-        foreach (var name in parameterNames)
+        if (raw.sqlite3_get_autocommit(connection.Handle) == 0)
         {
-            command.Parameters.Add(new SqliteParameter { ParameterName = name });
+            rollback.Run();
         }
-
-        command.Prepare();
-        return command;
     }
 }

@@ -44,12 +44,17 @@ internal static class StoreSchema
         return null;
     }
 
+    // Seconds the opening statements wait for a lock held by another process: the library's smallest step short of forever.
+    private const int OpenLockWaitSeconds = 1;
+
     // No pooling: a pooled handle would keep the file open, and a bad file must be movable at once.
+    // The store opens on the main thread, so a lock is waited for briefly and then reported, not for the default 30 s.
     private static string ConnectionString(string path) => new SqliteConnectionStringBuilder
     {
         DataSource = path,
         Mode = SqliteOpenMode.ReadWriteCreate,
         Pooling = false,
+        DefaultTimeout = OpenLockWaitSeconds,
     }.ToString();
 
     /// <summary>Empty when the file checks out; otherwise the first findings on one line.</summary>

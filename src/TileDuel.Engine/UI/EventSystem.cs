@@ -5,7 +5,8 @@ namespace TileDuel.Engine.UI;
 
 /// <summary>
 /// Routes the pointer to UI elements: the topmost ray cast target under the pointer gets the
-/// press; a click fires on release over the element that was pressed. Runs before Update.
+/// press; a click fires on release over the element that was pressed. What a <see cref="RectMask"/>
+/// clips away is not under the pointer. Runs before Update.
 /// </summary>
 public sealed class EventSystem
 {
@@ -171,6 +172,7 @@ public sealed class EventSystem
             return false;
         }
 
-        return rect.Rect.Contains(Vector2.Transform(screenPoint / scale, toLocal));
+        var canvasPoint = screenPoint / scale;
+        return rect.Rect.Contains(Vector2.Transform(canvasPoint, toLocal)) && RectMask.Reveals(rect, canvasPoint);
     }
 }

@@ -89,6 +89,42 @@ public sealed class RectTransform : Transform
         SizeDelta = size;
     }
 
+    /// <summary>
+    /// Moves the element under <paramref name="parent"/> keeping where it is on the canvas and how
+    /// big it looks: its anchored position, size and scale are worked out again in the new frame
+    /// (an upright element under upright parents, as UI lists and icons are). Given
+    /// <paramref name="anchoredLike"/>, it takes that element's anchors, so that an anchored
+    /// position means the same spot for both (a coin flying to an icon).
+    /// </summary>
+    public void SetParentKeepingPlace(RectTransform parent, RectTransform? anchoredLike = null)
+    {
+        var before = LocalToCanvasMatrix;
+        var pivotOnCanvas = before.Translation;
+        var scaleOnCanvas = new Vector2(new Vector2(before.M11, before.M12).Length(), new Vector2(before.M21, before.M22).Length());
+        var size = Size;
+
+        SetParent(parent, worldPositionStays: false);
+        if (anchoredLike != null)
+        {
+            AnchorMin = anchoredLike.AnchorMin;
+            AnchorMax = anchoredLike.AnchorMax;
+        }
+
+        var parentMatrix = parent.LocalToCanvasMatrix;
+        var parentScale = new Vector2(new Vector2(parentMatrix.M11, parentMatrix.M12).Length(), new Vector2(parentMatrix.M21, parentMatrix.M22).Length());
+        LocalScale = new Vector3(scaleOnCanvas / Vector2.Max(parentScale, new Vector2(1e-6f)), LocalScale.Z);
+        SizeDelta = size - (AnchorMax - AnchorMin) * parent.Size;
+        if (!Matrix3x2.Invert(parentMatrix, out var toParent))
+        {
+            return;
+        }
+
+        var parentRect = parent.Rect;
+        var anchorMin = parentRect.Min + parentRect.Size * AnchorMin;
+        var anchorMax = parentRect.Min + parentRect.Size * AnchorMax;
+        AnchoredPosition = Vector2.Transform(pivotOnCanvas, toParent) - (anchorMin + (anchorMax - anchorMin) * Pivot);
+    }
+
     /// <summary>From this element's frame (origin at its pivot) to its canvas's frame (origin at the lower left).</summary>
     public Matrix3x2 LocalToCanvasMatrix
     {

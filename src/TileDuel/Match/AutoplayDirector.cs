@@ -1,6 +1,7 @@
 using TileDuel.Engine.Scene;
 using TileDuel.Foundation;
 using TileDuel.Presentation;
+using TileDuel.Services;
 using TileDuel.Services.Ads;
 
 namespace TileDuel.Match;
@@ -8,8 +9,11 @@ namespace TileDuel.Match;
 /// <summary>
 /// Lets the game play itself for demonstrations and end-to-end checks: the player's turns are
 /// automatic pushes (the human participant's autoplay), and this director, which survives every
-/// load, presses on through start screens, adverts and result screens after a short pause as a
-/// person would. It also ends the run after a given number of level results.
+/// load, presses on as a person would after a short pause: it closes an advert once it may (a
+/// rewarded one once it has paid), takes the default action of the dialog on top, and starts a
+/// level that waits for a tap. It also ends the run once the given number of level results is
+/// reached and the last result's dialog has asked for the next scene, so what that result earned
+/// is stored.
 /// </summary>
 public sealed class AutoplayDirector : MessageSystemBehaviour
 {
@@ -20,11 +24,10 @@ public sealed class AutoplayDirector : MessageSystemBehaviour
     public int? ExitAfterLevels;
     public int Results;
 
-    private readonly List<FinishDialog> finishDialogs = new();
-    private readonly List<FailDialog> failDialogs = new();
-    private readonly List<RateUsDialog> rateUsDialogs = new();
     private GameController? controller;
     private int knownLoad = -1;
+    private int loadOfLastResult = -1;
+    private object? waitingOn;
     private float waited;
 
     /// <summary>Adds the director once per run, when the options ask for it.</summary>
@@ -44,9 +47,15 @@ public sealed class AutoplayDirector : MessageSystemBehaviour
 
     public void ChangeGameStatus(EventMessage? msg)
     {
-        if (msg != null && msg.GetParam<GameStatus>() != GameStatus.Playing)
+        if (msg == null || msg.GetParam<GameStatus>() == GameStatus.Playing)
         {
-            Results++;
+            return;
+        }
+
+        Results++;
+        if (Done)
+        {
+            loadOfLastResult = World.Scenes.LoadCount;
         }
     }
 
@@ -54,10 +63,22 @@ public sealed class AutoplayDirector : MessageSystemBehaviour
 
     protected override void Update()
     {
-        FindSceneParts();
-        var step = NextStep();
-        if (step == null)
+        if (Done && (World.Scenes.IsLoadPending || World.Scenes.LoadCount > loadOfLastResult))
         {
+            World.RequestQuit();
+            return;
+        }
+
+        if (!Autoplay)
+        {
+            return;
+        }
+
+        FindController();
+        var next = NextToPress();
+        if (next == null || next != waitingOn)
+        {
+            waitingOn = next;
             waited = 0f;
             return;
         }
@@ -67,58 +88,50 @@ public sealed class AutoplayDirector : MessageSystemBehaviour
         if (waited >= Pause)
         {
             waited = 0f;
-            step();
+            waitingOn = null;
+            Press(next);
         }
     }
 
     private bool Done => ExitAfterLevels is { } limit && Results >= limit;
 
-    /// <summary>What a person would press now, or nothing while the match runs.</summary>
-    private Action? NextStep()
+    /// <summary>What a person would deal with now: an advert, a dialog, or a level waiting for its start; nothing while the match runs.</summary>
+    private object? NextToPress()
     {
-        if (Done && ResultShown())
+        if (GameAdsManager.Instance.Network is SimulatedAdNetwork { Showing: { } advert })
         {
-            return World.RequestQuit;
+            return CanClose(advert) ? advert : null;
         }
 
-        if (!Autoplay)
+        if (DialogManager.Instance?.Topmost is { } dialog)
         {
-            return null;
+            return dialog.CanTakeDefaultAction ? dialog : null;
         }
 
-        if (World.FindAll<AdOverlay>().FirstOrDefault(a => a.IsActiveAndEnabled && a.CanClose) is { } advert)
-        {
-            return advert.Close;
-        }
-
-        if (rateUsDialogs.FirstOrDefault(d => d.Object.ActiveInHierarchy) is { } rateUs)
-        {
-            return rateUs.Close;
-        }
-
-        if (finishDialogs.FirstOrDefault(d => d.Object.ActiveInHierarchy) is { } finish)
-        {
-            return finish.NextLevel;
-        }
-
-        if (failDialogs.FirstOrDefault(d => d.Object.ActiveInHierarchy) is { } fail)
-        {
-            return fail.Replay;
-        }
-
-        if (controller is { IsDestroyed: false, MatchStarted: false })
-        {
-            return () => EventManager.Instance.Notify(MessageSystemEvents.Game.TapToStart);
-        }
-
-        return null;
+        return controller is { IsDestroyed: false, MatchStarted: false } ? controller : null;
     }
 
-    private bool ResultShown() =>
-        finishDialogs.Any(d => d.Object.ActiveInHierarchy) || failDialogs.Any(d => d.Object.ActiveInHierarchy);
+    private static bool CanClose(AdOverlay advert) =>
+        advert.CanClose && (advert.Kind != AdKind.Rewarded || advert.RewardEarned);
 
-    /// <summary>Looks the screens up again after every load of the scene.</summary>
-    private void FindSceneParts()
+    private static void Press(object next)
+    {
+        switch (next)
+        {
+            case AdOverlay advert:
+                advert.Close();
+                break;
+            case Dialog dialog:
+                dialog.TakeDefaultAction();
+                break;
+            case GameController:
+                EventManager.Instance.Notify(MessageSystemEvents.Game.TapToStart);
+                break;
+        }
+    }
+
+    /// <summary>Looks the match controller up again after every load of the scene.</summary>
+    private void FindController()
     {
         if (knownLoad == World.Scenes.LoadCount)
         {
@@ -127,12 +140,7 @@ public sealed class AutoplayDirector : MessageSystemBehaviour
 
         knownLoad = World.Scenes.LoadCount;
         controller = World.FindAll<GameController>().FirstOrDefault();
-        finishDialogs.Clear();
-        finishDialogs.AddRange(World.FindAll<FinishDialog>());
-        failDialogs.Clear();
-        failDialogs.AddRange(World.FindAll<FailDialog>());
-        rateUsDialogs.Clear();
-        rateUsDialogs.AddRange(World.FindAll<RateUsDialog>());
+        waitingOn = null;
         waited = 0f;
     }
 }

@@ -17,6 +17,8 @@ public partial class GameController
     public Animator? ClickFingerAniC;
     public Text? ChallengeTimerText;
 
+    private long shownChallengeSeconds = -1;
+
     public void OnPlayerTouchDown(Vector3 position) => FirstTouchDown = false;
 
     public void OnPlayerTouchUp(Vector3 position)
@@ -60,9 +62,18 @@ public partial class GameController
         HandleDeveloperKeys();
         PlayerInput.TouchInput();
         UpdateClickFinger();
-        if (ChallengeTimerText != null && ChallengeTimer.Instance != null)
+        UpdateChallengeTimerText();
+    }
+
+    // The text is rebuilt only when the shown second changes, so a steady frame allocates nothing.
+    private void UpdateChallengeTimerText()
+    {
+        if (ChallengeTimerText == null || ChallengeTimer.Instance is not { } timer || timer.ShownSeconds == shownChallengeSeconds)
         {
-            ChallengeTimerText.Content = ChallengeTimer.Instance.GetStringTime();
+            return;
         }
+
+        shownChallengeSeconds = timer.ShownSeconds;
+        ChallengeTimerText.Content = timer.GetStringTime();
     }
 }

@@ -16,20 +16,20 @@ public partial class GameController
     {
         var winner = Winner ?? throw new InvalidOperationException("The match has no winner yet.");
         var t = winner.RotateForWin();
-        if (winner == Players[0])
+        var status = winner == Players[0] ? GameStatus.Win : GameStatus.Fail;
+        CurrentGameStatus = status;
+
+        // The result is on its way before any bookkeeping, so nothing the bookkeeping meets can keep it from the player.
+        this.DelayedCall(t, () => EventManager.Instance.Notify(MessageSystemEvents.Game.ChangeGameStatus, new EventMessage(status)));
+        if (status == GameStatus.Win)
         {
-            CurrentGameStatus = GameStatus.Win;
             this.DelayedCall(t + 0.5f, Celebrate);
             OnWin();
         }
         else
         {
-            CurrentGameStatus = GameStatus.Fail;
             OnFail();
         }
-
-        var status = CurrentGameStatus;
-        this.DelayedCall(t, () => EventManager.Instance.Notify(MessageSystemEvents.Game.ChangeGameStatus, new EventMessage(status)));
     }
 
     public void OnWin()

@@ -217,6 +217,15 @@ public partial class GameController
         TileResourceManager.Instance?.Tiles.Count
         ?? throw new InvalidOperationException("The game scene has no TileResourceManager.");
 
-    private static int ParseSkin(string? id) =>
-        int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var skin) ? skin : 1;
+    // A stored skin that names no design plays the first one; the stored text stays for the next choice to replace.
+    private static int ParseSkin(string? id)
+    {
+        if (int.TryParse(id, NumberStyles.Integer, CultureInfo.InvariantCulture, out var skin) && skin >= 1 && skin <= DesignCount())
+        {
+            return skin;
+        }
+
+        Log.i($"GameController: stored skin '{id}' names no tile design; playing design 1");
+        return 1;
+    }
 }

@@ -45,13 +45,7 @@ public partial class GameController
 
     public void InitTilesForSortColorsLevel()
     {
-        var numbers = SortColorsBoardSize.ColourNumbers(TileCount.X, TileCount.Y);
-        RandomList.Shuffle(numbers);
-        if (Level == 1)
-        {
-            numbers = SortColorsBoardSize.FirstLevelColours.ToList();
-        }
-
+        var numbers = SortColorsDeal.Deal(TileCount.X, TileCount.Y, Level, RandomList.Shuffle);
         var columns = numbers.Chunk(TileCount.Y)
             .Select(chunk => chunk.Select(c => new Vector2Int(0, c)).ToList())
             .ToList();

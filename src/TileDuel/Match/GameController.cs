@@ -38,12 +38,25 @@ public partial class GameController : MessageSystemBehaviour
         scene.Reset();
         if (scene.CurrentLevelType == LevelType.SortColors)
         {
-            scene.CurrentLevelIndex = data.GetIntValue(DataKey.NextSortColorsLevel);
-            scene.CurrentChallengeProgressIndex = (scene.CurrentLevelIndex - data.GetIntValue(DataKey.ChallengeBeginLevel)) % 5;
+            scene.CurrentLevelIndex = StoredLevel(data, DataKey.NextSortColorsLevel);
+            scene.CurrentChallengeProgressIndex = ChallengeStep.Of(scene.CurrentLevelIndex, data.GetIntValue(DataKey.ChallengeBeginLevel));
         }
         else
         {
-            scene.CurrentLevelIndex = data.GetIntValue(DataKey.NextLevel);
+            scene.CurrentLevelIndex = StoredLevel(data, DataKey.NextLevel);
         }
+    }
+
+    // Levels count from 1; a stored number below that plays level 1 and stays until the next win replaces it.
+    private static int StoredLevel(GameDataManager data, string key)
+    {
+        var level = data.GetIntValue(key);
+        if (level >= 1)
+        {
+            return level;
+        }
+
+        Log.i($"GameController: stored {key} {level} is below 1; playing level 1");
+        return 1;
     }
 }

@@ -158,7 +158,7 @@ public class Me : MessageSystemBehaviour
     public void OnPlayerFinishColumn(Tile tile) =>
         EventManager.Instance.Notify(MessageSystemEvents.Game.OnCharacterFinishedAColumn, new EventMessage(tile));
 
-    /// <summary>One automatic push: the bound column, else a column that may take the tile.</summary>
+    /// <summary>One automatic push: the bound column, else a column that may take the tile; on sort-colours levels the sorting push.</summary>
     public void AutoProcess(bool withHand)
     {
         if (CurrentTile == null)
@@ -167,8 +167,9 @@ public class Me : MessageSystemBehaviour
         }
 
         var tile = CurrentTile;
-        var index = ColumnChoice.Choose(
-            BoardMoves.AllowedColumns(PlayerRef, tile), SceneData.CurrentLevelIndex == 1, orderInsert: false, World.Random);
+        var index = SceneData.CurrentLevelType == LevelType.SortColors
+            ? SortColorsMoves.Choose(PlayerRef, tile)
+            : ColumnChoice.Choose(BoardMoves.AllowedColumns(PlayerRef, tile), SceneData.CurrentLevelIndex == 1, orderInsert: false, World.Random);
         if (index < 0)
         {
             return;

@@ -2,10 +2,11 @@ using TileDuel.Engine.Platform;
 
 namespace TileDuel.Presentation;
 
-/// <summary>The app's page in the app market.</summary>
+/// <summary>The game's own page, where players rate it; one setting for every control that links to it.</summary>
 public static class AppMarket
 {
-    public const string DetailsPrefix = "market://details?id=";
+    /// <summary>The game's page on the web. A phone's store address would open nothing on a desktop.</summary>
+    public const string GamePageAddress = "https://tileduel.example/";
 
-    public static string PageAddress(IPlatform platform) => DetailsPrefix + platform.ApplicationIdentifier;
+    public static string PageAddress(IPlatform platform) => GamePageAddress;
 }

@@ -1,19 +1,64 @@
 using TileDuel.Engine.Scene;
+using TileDuel.Scenes.Ui;
 
 namespace TileDuel.Presentation;
 
-/// <summary>Makes dialogs from templates under one container and hands them their parameters.</summary>
+/// <summary>
+/// The one way a dialog comes into the scene: <see cref="Add{T}"/> makes it under the dialogs'
+/// container, where later dialogs lie above earlier ones. It also answers which open dialog is on
+/// top, the one a player (or autoplay) deals with first.
+/// </summary>
 public sealed class DialogManager : Component
 {
+    private readonly List<Dialog> dialogs = new();
+
     public static DialogManager? Instance { get; private set; }
 
     public Transform DialogsContainer = null!;
 
-    public SceneObject AddDialog(ObjectTemplate template, Dictionary<string, object?> paramsDictionary)
+    public UiSprites Sprites = null!;
+
+    /// <summary>Every dialog made, bottom first.</summary>
+    public IReadOnlyList<Dialog> Dialogs => dialogs;
+
+    /// <summary>The open dialog drawn above every other open one, if any.</summary>
+    public Dialog? Topmost
     {
-        var dialog = World.Instantiate(template, DialogsContainer);
-        dialog.GetComponent<IDialog>()?.SetDialogParams(paramsDictionary);
+        get
+        {
+            for (var i = dialogs.Count - 1; i >= 0; i--)
+            {
+                if (dialogs[i].IsOpen)
+                {
+                    return dialogs[i];
+                }
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Makes a dialog of type <typeparamref name="T"/>, closed, above the dialogs made before it.</summary>
+    public T Add<T>() where T : Dialog, new()
+    {
+        var dialog = new T();
+        dialog.Build(DialogsContainer, Sprites, this);
+        dialogs.Add(dialog);
         return dialog;
+    }
+
+    /// <summary>The dialog of type <typeparamref name="T"/>, if one was made.</summary>
+    public T? Get<T>() where T : Dialog
+    {
+        foreach (var dialog in dialogs)
+        {
+            if (dialog is T found)
+            {
+                return found;
+            }
+        }
+
+        return null;
     }
 
     protected override void Awake() => Instance = this;

@@ -1,12 +1,27 @@
-using TileDuel.Engine.Scene;
+using System.Numerics;
 using TileDuel.Foundation;
+using TileDuel.Scenes.Ui;
 
 namespace TileDuel.Presentation;
 
 /// <summary>Every level done: play on, or visit the app's market page.</summary>
-public sealed class FinishAllLevelDialog : Component
+public sealed class FinishAllLevelDialog : Dialog
 {
+    public override bool CanTakeDefaultAction => true;
+
+    public override void TakeDefaultAction() => Replay();
+
+    protected override DialogLook Look { get; } = new("FinishAllLevelDialog", "全部通关", new Vector2(860, 900));
+
     public void Replay() => EventManager.Instance.Notify(MessageSystemEvents.Game.ReloadGameScene);
 
-    public void GoAppStore() => World.Platform.OpenUrl(AppMarket.PageAddress(World.Platform));
+    public void GoAppStore() => Links.Open(World, AppMarket.PageAddress(World.Platform));
+
+    protected override void Layout()
+    {
+        ResultDialogLayout.Picture(Frame, Sprites, UiSprites.Trophy);
+        Frame.Body("FinishAllLevelDialogText", "太厉害了，所有关卡都被你征服了！\n喜欢的话给我们评个分吧。", -430, 44, 180);
+        Frame.Action(Sprites, "AppStoreButton", "去评分", UiSprites.ButtonGreen, new Vector2(-190, 70), new Vector2(340, 140), GoAppStore);
+        Frame.Action(Sprites, "FinishAllReplayButton", "再玩一次", UiSprites.ButtonBlue, new Vector2(190, 70), new Vector2(340, 140), Replay);
+    }
 }

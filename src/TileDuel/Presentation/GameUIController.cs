@@ -28,7 +28,13 @@ public sealed class GameUIController : MessageSystemBehaviour
     public SceneObject FinishDialog = null!;
     public SceneObject? ChallengeDialog;
     public List<Text> CurrencyTexts = new();
+
+    /// <summary>The coin icon of the coins label, where the coin rains land.</summary>
+    public RectTransform CoinIconInCoinsLabel = null!;
     public SceneObject? DebugMenu;
+
+    /// <summary>The countdown chip in the title's place on sort-colours levels.</summary>
+    public SceneObject? ChallengeTimerChip;
 
     /// <summary>Our own rate-us prompt, standing in for the publisher's.</summary>
     public RateUsDialog? RateUsPrompt;
@@ -83,6 +89,7 @@ public sealed class GameUIController : MessageSystemBehaviour
         if (data.CurrentLevelType == LevelType.SortColors)
         {
             LevelTitle.Object.SetActive(false);
+            ChallengeTimerChip?.SetActive(true);
         }
 
         DebugMenu?.SetActive(false);

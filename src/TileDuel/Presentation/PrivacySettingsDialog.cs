@@ -1,13 +1,18 @@
+using System.Numerics;
 using TileDuel.Engine.Scene;
+using TileDuel.Engine.UI;
+using TileDuel.Scenes.Ui;
 using TileDuel.Services.Ads;
 
 namespace TileDuel.Presentation;
 
 /// <summary>Our privacy-settings screen: personalised or non-personalised adverts, stored at once.</summary>
-public sealed class PrivacySettingsDialog : Component
+public sealed class PrivacySettingsDialog : Dialog
 {
     public SceneObject PersonalizedCheck = null!;
     public SceneObject NonPersonalizedCheck = null!;
+
+    protected override DialogLook Look { get; } = new("PrivacySettingsDialog", "隐私设置", new Vector2(860, 880)) { Closable = true };
 
     public void Choose(int state)
     {
@@ -15,9 +20,29 @@ public sealed class PrivacySettingsDialog : Component
         Refresh();
     }
 
-    public void Close() => Object.SetActive(false);
+    protected override void Layout()
+    {
+        Frame.Body("PrivacySettingsText", "选择你希望看到的广告类型，\n随时可以在这里更改。", -160, 42, 140);
+        PersonalizedCheck = Option("Personalized", "个性化广告", -340, PrivacyConsent.Personalized);
+        NonPersonalizedCheck = Option("NonPersonalized", "非个性化广告", -500, PrivacyConsent.NonPersonalized);
+    }
 
-    protected override void OnEnable() => Refresh();
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        Refresh();
+    }
+
+    private SceneObject Option(string name, string label, float y, int state)
+    {
+        var row = UiKit.Rect(Card, name + "Option", UiKit.Top, new Vector2(0, y), new Vector2(700, 130), UiKit.Top);
+        var panel = Sprites.Get(UiSprites.StatusPanel);
+        UiKit.Button(row, panel, panel == null ? UiPalette.Paper : Engine.Rendering.Color.White, () => Choose(state));
+        UiKit.Label(UiKit.Rect(row, name + "Label", UiKit.Left, new Vector2(40, 0), new Vector2(520, 100), UiKit.Left), label, 48, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
+        var check = UiKit.Rect(row, name + "Check", UiKit.Right, new Vector2(-30, 0), new Vector2(80, 80), UiKit.Right);
+        Sprites.Paint(check, UiSprites.Check, UiPalette.Green);
+        return check.Object;
+    }
 
     private void Refresh()
     {

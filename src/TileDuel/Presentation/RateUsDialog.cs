@@ -1,12 +1,15 @@
+using System.Numerics;
 using TileDuel.Engine.Rendering;
-using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
+using TileDuel.Scenes.Ui;
 
 namespace TileDuel.Presentation;
 
 /// <summary>Our rate-us prompt: the player picks stars and may go to the app's market page.</summary>
-public sealed class RateUsDialog : Component
+public sealed class RateUsDialog : Dialog
 {
+    public const int StarCount = 5;
+
     public List<Image> Stars = new();
     public Sprite? StarOn;
     public Sprite? StarOff;
@@ -14,11 +17,7 @@ public sealed class RateUsDialog : Component
     /// <summary>The stars picked; all five until the player picks.</summary>
     public int Rating { get; private set; } = 5;
 
-    public void Open()
-    {
-        SetRating(5);
-        Object.SetActive(true);
-    }
+    protected override DialogLook Look { get; } = new("RateUsDialog", "给我们评分", new Vector2(860, 820)) { Closable = true };
 
     public void SetRating(int stars)
     {
@@ -33,9 +32,31 @@ public sealed class RateUsDialog : Component
     /// <summary>Opens the market page and closes the prompt.</summary>
     public void Rate()
     {
-        World.Platform.OpenUrl(AppMarket.PageAddress(World.Platform));
+        Links.Open(World, AppMarket.PageAddress(World.Platform));
         Close();
     }
 
-    public void Close() => Object.SetActive(false);
+    /// <summary>Each time it opens, all five stars are lit again.</summary>
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        SetRating(StarCount);
+    }
+
+    protected override void Layout()
+    {
+        StarOn = Sprites.Get(UiSprites.Star);
+        StarOff = Sprites.Get(UiSprites.StarEmpty);
+        Frame.Body("RateUsText", "喜欢方块对决吗？\n点亮星星告诉我们吧！", -150, 46, 150);
+        for (var i = 0; i < StarCount; i++)
+        {
+            var stars = i + 1;
+            var star = UiKit.Rect(Card, $"RateUsStar{stars}", UiKit.Top, new Vector2((i - 2) * 140, -340), new Vector2(124, 124), UiKit.Top);
+            var button = UiKit.Button(star, StarOn, StarOn == null ? UiPalette.Gold : Color.White, () => SetRating(stars));
+            Stars.Add(button.Object.GetComponent<Image>()!);
+        }
+
+        Frame.Action(Sprites, "RateUsRateButton", "去评分", UiSprites.ButtonGreen, new Vector2(-180, 70), new Vector2(330, 136), Rate);
+        Frame.Action(Sprites, "RateUsLaterButton", "以后再说", UiSprites.ButtonGrey, new Vector2(180, 70), new Vector2(330, 136), Close);
+    }
 }

@@ -1,5 +1,8 @@
+using System.Numerics;
 using TileDuel.Engine.Scene;
+using TileDuel.Engine.UI;
 using TileDuel.Progression;
+using TileDuel.Scenes.Ui;
 using TileDuel.Services.Ads;
 
 namespace TileDuel.Presentation;
@@ -8,7 +11,7 @@ namespace TileDuel.Presentation;
 /// Sound and vibration switches, the privacy entries that the consent state calls for, and
 /// rate-us. It reads the store every time it opens; a switch is stored before it is applied.
 /// </summary>
-public sealed class SettingsDialog : Component
+public sealed class SettingsDialog : Dialog
 {
     public SceneObject VolumeSwitchOn = null!;
     public SceneObject VolumeSwitchOff = null!;
@@ -22,8 +25,13 @@ public sealed class SettingsDialog : Component
     public PrivacySettingsDialog? PrivacySettings;
     public RateUsDialog? RateUs;
 
-    /// <summary>Where the publisher's privacy-policy and terms-of-use pages live.</summary>
+    /// <summary>Where the game's own privacy policy and terms of use are read.</summary>
+    public TextPageDialog? Pages;
+
+    /// <summary>Where the privacy-policy and terms-of-use pages also live on the web; empty for none.</summary>
     public string WebsiteBaseAddress = PrivacyPages.DefaultBaseAddress;
+
+    protected override DialogLook Look { get; } = new("SettingsDialog", "设置", new Vector2(860, 1010)) { Closable = true };
 
     public void UpdateVolumeStatus()
     {
@@ -53,38 +61,75 @@ public sealed class SettingsDialog : Component
         AudioManager.Instance?.RefreshVibrateStatus();
     }
 
-    public void OnPrivacySettingsButtonClick() => PrivacySettings?.Object.SetActive(true);
+    public void OnPrivacySettingsButtonClick() => PrivacySettings?.Open();
 
-    public void OnPrivacyPolicyButtonClick() => World.Platform.OpenUrl(PrivacyPages.Address(WebsiteBaseAddress, PrivacyPages.PrivacyPolicyPath));
+    public void OnPrivacyPolicyButtonClick() => ShowPage(TextPage.PrivacyPolicyFile, PrivacyPages.PrivacyPolicyPath);
 
-    public void OnTermsOfUseButtonClick() => World.Platform.OpenUrl(PrivacyPages.Address(WebsiteBaseAddress, PrivacyPages.TermsOfUsePath));
+    public void OnTermsOfUseButtonClick() => ShowPage(TextPage.TermsOfUseFile, PrivacyPages.TermsOfUsePath);
 
     public void OnRateUsButtonClick() => RateUs?.Open();
 
     public bool ShouldShowPrivacySettingsButton() => PrivacyConsent.HasChoice(PrivacyConsent.GetState());
 
-    public void Close() => Object.SetActive(false);
+    protected override void Layout()
+    {
+        var volume = SwitchRow("Volume", "音效", -170, UiSprites.SoundOn, UiSprites.SoundOff, OnVolumeSwitchClick);
+        (VolumeSwitchOn, VolumeSwitchOff) = volume;
+        var vibrate = SwitchRow("Vibrate", "振动", -330, UiSprites.VibrateOn, UiSprites.VibrateOff, OnVibrateSwitchClick);
+        (VibrateSwitchOn, VibrateSwitchOff) = vibrate;
+
+        // Every control of the card has the size, and so the caption, of the rate-us button.
+        var size = new Vector2(640, 130);
+        PrivacySettingsButton = Link("PrivacySettingsButton", "隐私设置", -480, size, OnPrivacySettingsButtonClick);
+        PrivacyPolicyButton = Link("PrivacyPolicyButton", "隐私政策", -480, size, OnPrivacyPolicyButtonClick);
+        TermsOfUseButton = Link("TermsOfUseButton", "使用条款", -630, size, OnTermsOfUseButtonClick);
+        UiButtons.Labelled(Card, Sprites, "RateUsButton", "给我们评分", UiSprites.ButtonGreen, UiKit.Bottom, new Vector2(0, 66), size, OnRateUsButtonClick);
+    }
 
     protected override void OnEnable()
     {
+        base.OnEnable();
         ShowPrivacyEntries();
         UpdateVolumeStatus();
         UpdateVibrateStatus();
     }
 
+    private void ShowPage(string file, string path)
+    {
+        var address = WebsiteBaseAddress.Length > 0 ? PrivacyPages.Address(WebsiteBaseAddress, path) : "";
+        Pages?.Show(TextPage.Load(file), address);
+    }
+
+    private SceneObject Link(string name, string label, float y, Vector2 size, Action onClick) =>
+        UiButtons.Labelled(Card, Sprites, name, label, UiSprites.ButtonBlue, UiKit.Top, new Vector2(0, y), size, onClick).Object;
+
+    private (SceneObject On, SceneObject Off) SwitchRow(string name, string label, float y, string onIcon, string offIcon, Action onClick)
+    {
+        var row = UiKit.Rect(Card, name + "Row", UiKit.Top, new Vector2(0, y), new Vector2(700, 130), UiKit.Top);
+        Sprites.Paint(row, UiSprites.StatusPanel, UiPalette.Paper);
+        UiKit.Label(UiKit.Rect(row, name + "Label", UiKit.Left, new Vector2(40, 0), new Vector2(300, 100), UiKit.Left), label, 52, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
+        var toggle = UiKit.Rect(row, name + "Switch", UiKit.Right, new Vector2(-20, 0), new Vector2(250, 110), UiKit.Right);
+        UiKit.Button(toggle, null, Engine.Rendering.Color.Clear, onClick);
+        var on = Face(toggle, name + "SwitchOn", onIcon, UiSprites.ButtonGreen, "开");
+        var off = Face(toggle, name + "SwitchOff", offIcon, UiSprites.ButtonGrey, "关");
+        return (on, off);
+    }
+
+    private SceneObject Face(RectTransform toggle, string name, string icon, string back, string word)
+    {
+        var face = UiKit.Fill(toggle, name);
+        Sprites.Paint(face, back, back == UiSprites.ButtonGreen ? UiPalette.Green : UiPalette.Grey);
+        Sprites.Paint(UiKit.Rect(face, name + "Icon", UiKit.Left, new Vector2(14, 4), new Vector2(88, 88), UiKit.Left), icon, UiPalette.Paper).PreserveAspect = true;
+        var caption = UiKit.Label(UiKit.Rect(face, name + "Word", UiKit.Right, new Vector2(-30, 6), new Vector2(110, 90), UiKit.Right), word, 54, UiPalette.Paper, bold: true);
+        caption.Outline = UiPalette.TextShadow;
+        return face.Object;
+    }
+
     private void ShowPrivacyEntries()
     {
-        PrivacySettingsButton.SetActive(false);
-        PrivacyPolicyButton.SetActive(false);
-        TermsOfUseButton.SetActive(false);
-        if (PrivacyConsent.HasChoice(PrivacyConsent.GetState()))
-        {
-            PrivacySettingsButton.SetActive(true);
-        }
-        else
-        {
-            PrivacyPolicyButton.SetActive(true);
-            TermsOfUseButton.SetActive(true);
-        }
+        var chosen = PrivacyConsent.HasChoice(PrivacyConsent.GetState());
+        PrivacySettingsButton.SetActive(chosen);
+        PrivacyPolicyButton.SetActive(!chosen);
+        TermsOfUseButton.SetActive(!chosen);
     }
 }

@@ -16,8 +16,6 @@ public class ChallengeTimer : Component
 
     private bool EnableCounter;
     private double CurrentTime = LastTime;
-    private long shownSecond = -1;
-    private string? shownTime;
 
     public static ChallengeTimer? Instance { get; private set; }
 
@@ -47,19 +45,14 @@ public class ChallengeTimer : Component
         CurrentTime = LastTime;
     }
 
-    /// <summary>The time left as "hh:mm:ss"; the text is made again only when the second shown changes.</summary>
+    /// <summary>The whole seconds <see cref="GetStringTime"/> shows; a text built from it changes only when this does.</summary>
+    public long ShownSeconds => ShownMilliseconds / 1000;
+
+    /// <summary>The time left as "hh:mm:ss".</summary>
     public string GetStringTime()
     {
-        // Whole milliseconds first, so summed frame times a hair short of a second still show it.
-        var left = TimeSpan.FromMilliseconds(Math.Round(CurrentTime * 1000));
-        var second = (long)left.TotalSeconds;
-        if (second != shownSecond || shownTime == null)
-        {
-            shownSecond = second;
-            shownTime = string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)left.TotalHours, left.Minutes, left.Seconds);
-        }
-
-        return shownTime;
+        var left = TimeSpan.FromMilliseconds(ShownMilliseconds);
+        return string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}:{2:D2}", (int)left.TotalHours, left.Minutes, left.Seconds);
     }
 
     internal static void ResetProcessState() => Instance = null;
@@ -117,6 +110,9 @@ public class ChallengeTimer : Component
             Instance = null;
         }
     }
+
+    // Whole milliseconds first, so summed frame times a hair short of a second still show it.
+    private long ShownMilliseconds => (long)Math.Round(CurrentTime * 1000);
 
     private static int NowInSeconds() => (int)(TimeUtil.GetTimestamp() / 1000);
 

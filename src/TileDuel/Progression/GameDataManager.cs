@@ -5,7 +5,8 @@ namespace TileDuel.Progression;
 
 /// <summary>
 /// Everything kept across launches, over the engine's key-value store. Booleans are stored as
-/// 1 or 0 and read true only for exactly 1. Writes go straight to the store; nothing is cached.
+/// 1 or 0 and read true only for exactly 1. Writes go straight to the store; one the disk refuses
+/// is kept in memory until the store takes it.
 /// </summary>
 public sealed partial class GameDataManager
 {
@@ -27,16 +28,20 @@ public sealed partial class GameDataManager
     internal EngineRandom Random =>
         random ?? throw new InvalidOperationException("The stored game data has no random source; install the game on a world first.");
 
-    /// <summary>Connects the layer to the running world's store and random source.</summary>
-    internal void Connect(IKeyValueStore keyValueStore, EngineRandom randomSource)
+    /// <summary>Connects the layer to the running world's store and random source; <paramref name="milliseconds"/> times the pause after a lock (the system's ticks when not given).</summary>
+    internal void Connect(IKeyValueStore keyValueStore, EngineRandom randomSource, Func<long>? milliseconds = null)
     {
-        store = keyValueStore;
+        store = Resilient(keyValueStore, milliseconds);
         random = randomSource;
     }
 
     public void Init(IReadOnlyDictionary<string, object?> defaults) => Defaults = defaults;
 
-    public void SetStringValue(string key, string value) => Store.SetString(key, value);
+    public void SetStringValue(string key, string value)
+    {
+        Store.SetString(key, value);
+        TellSavingProblem();
+    }
 
     public string? GetStringValue(string key, string? defaultValue) =>
         Store.HasKey(key) ? Store.GetString(key, defaultValue ?? "") : defaultValue;
@@ -44,13 +49,24 @@ public sealed partial class GameDataManager
     public string? GetStringValue(string key) =>
         GetStringValue(key, Defaults.TryGetValue(key, out var value) ? value as string : "");
 
-    public void SetIntValue(string key, int value) => Store.SetInt(key, value);
+    public void SetIntValue(string key, int value)
+    {
+        Store.SetInt(key, value);
+        TellSavingProblem();
+    }
 
     public int GetIntValue(string key, int defaultValue) => Store.GetInt(key, defaultValue);
 
     public int GetIntValue(string key) => GetIntValue(key, Defaults.TryGetValue(key, out var value) && value is int i ? i : 0);
 
-    public void SetBoolValue(string key, bool trueOrFalse) => Store.SetInt(key, trueOrFalse ? 1 : 0);
+    /// <summary>Stores several integers in one write: all of them or, should it fail, none.</summary>
+    public void SetIntValues(IReadOnlyList<KeyValuePair<string, int>> values)
+    {
+        Store.SetInts(values);
+        TellSavingProblem();
+    }
+
+    public void SetBoolValue(string key, bool trueOrFalse) => SetIntValue(key, trueOrFalse ? 1 : 0);
 
     public bool GetBoolValue(string key, bool defaultValue) => GetIntValue(key, defaultValue ? 1 : 0) == 1;
 

@@ -3,200 +3,163 @@ using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
 using TileDuel.Foundation;
-using TileDuel.PowerUps;
+using TileDuel.Match;
+using TileDuel.Participants;
 using TileDuel.Presentation;
+using TileDuel.Progression;
 using TileDuel.Scenes.Ui;
 using TileDuel.Services.Ads;
 
 namespace TileDuel.Scenes;
 
 /// <summary>
-/// The in-game canvas of the scene "Game": status panels, power-up buttons, start screens, the
-/// top bar, the guide label, the on-screen pointer and every dialog, with the HUD's own
-/// components wired. Its fields carry the names of the match controller's scene fields, so the
-/// scene builder can hand them over as they are; the start controls and the developer buttons
-/// are left for the scene builder to bind to the controller.
+/// Authors the in-game canvas of the scene "Game": status panels, power-up buttons, start
+/// screens, the top bar, the guide label, the on-screen pointer and every dialog. Each piece is
+/// laid out by its view and assigned straight into the field of the component that uses it, the
+/// match controller's or the HUD's, so nothing is copied twice.
 /// </summary>
-public sealed class GameCanvas
+public static class GameCanvas
 {
     public const int SortOrder = 10;
 
-    public Canvas CanvasRef = null!;
-    public RectTransform AdaptScreenHelper = null!;
-    public RectTransform UI = null!;
-    public GameUIController UIController = null!;
-    public DialogManager DialogManager = null!;
-    public ToastCanvas Toast = null!;
-
-    public RectTransform MeStatus = null!;
-    public RectTransform AIStatus = null!;
-    public Image IconInMeStatus = null!;
-    public Image IconInAIStatus = null!;
-    public Text TargetInMeStatus = null!;
-    public Text TargetInAIStatus = null!;
-    public Text NameInAIStatus = null!;
-    public Image AIFlag = null!;
-    public List<Sprite> FlagSprites = new();
-    public SceneObject HighlightInMeStatus = null!;
-    public SceneObject HighlightInAIStatus = null!;
-    public SceneObject YouInMeStatus = null!;
-    public SceneObject RobotInMeStatus = null!;
-    public Text RobotCounterInMeStatus = null!;
-
-    public SceneObject TapToStartLayer = null!;
-    public Button TapToStartButton = null!;
-    public SceneObject SkinDialog = null!;
-    public RectTransform SkinList = null!;
-    public Button SkinDialogPlayButton = null!;
-    public SceneObject SortColorsModeButton = null!;
-    public SceneObject BackToDefaultModeButton = null!;
-    public SceneObject ChallengeDialog = null!;
-    public Text ChallengeTimerText = null!;
-
-    public RectTransform ClickFingerRectTransform = null!;
-    public Text GuideText = null!;
-
-    public BufferButton HintButton = null!;
-    public BufferButton TurnOverColumnButton = null!;
-    public BufferButton RobotButton = null!;
-    public BufferButton FlipTilesButton = null!;
-
-    public Text LevelTitle = null!;
-    public Text SubLevelTitle = null!;
-    public List<Text> CurrencyTexts = new();
-    public RectTransform CoinIconInCoinsLabel = null!;
-    public Button SettingsButton = null!;
-    public SettingsDialog SettingsDialog = null!;
-    public PrivacySettingsDialog PrivacySettingsDialog = null!;
-    public RateUsDialog RateUsDialog = null!;
-    public SceneObject FailDialog = null!;
-    public SceneObject FinishDialog = null!;
-    public SceneObject FinishAllLevelDialog = null!;
-    public Transform DialogsContainer = null!;
-    public SceneObject DebugMenu = null!;
-    public Dictionary<string, Button> DebugOrderButtons = new();
-
-    /// <summary>Authors the canvas; call it inside the scene's build so the components wake once it is whole.</summary>
-    public static GameCanvas Build(World world)
+    /// <summary>Builds the canvas inside one build batch, so its components wake once it is whole; returns the HUD.</summary>
+    public static GameUIController Build(World world, GameController controller)
     {
-        GameCanvas? built = null;
-        world.Build(() => built = Author(world));
+        GameUIController? built = null;
+        world.Build(() => built = Author(world, controller));
         return built!;
     }
 
-    private static GameCanvas Author(World world)
+    private static GameUIController Author(World world, GameController c)
     {
         var sprites = UiSprites.Load();
-        var c = new GameCanvas { CanvasRef = UiKit.Canvas(world, "GameCanvas", SortOrder) };
-        var root = c.CanvasRef.RectTransform();
-        c.AdaptScreenHelper = UiKit.Fill(root, "AdaptScreenHelper");
-        c.AdaptScreenHelper.Pivot = new Vector2(0.5f, 0f);
-        c.UI = UiKit.Fill(root, "UI");
-        c.UIController = root.Object.AddComponent<GameUIController>();
+        var canvas = UiKit.Canvas(world, "GameCanvas", SortOrder);
+        var root = canvas.RectTransform();
+        var ui = root.Object.AddComponent<GameUIController>();
+        ui.CanvasRef = c.CanvasRef = canvas;
+        ui.AdaptScreenHelper = UiKit.Fill(root, "AdaptScreenHelper");
+        ui.AdaptScreenHelper.Pivot = new Vector2(0.5f, 0f);
+        ui.UI = UiKit.Fill(root, "UI");
 
-        var start = StartScreenView.Build(c.UI, sprites, c.UIController.PlaySortColorsMode);
-        c.TapToStartLayer = start.TapToStartLayer;
-        c.TapToStartButton = start.TapToStartButton;
-        c.BuildStatusPanels(sprites);
-        c.GuideText = GameCanvasParts.GuideLabel(c.UI);
-        c.BuildBufferButtons(sprites);
-        c.SkinDialog = start.SkinDialog;
-        c.SkinList = start.SkinList;
-        c.SkinDialogPlayButton = start.SkinDialogPlayButton;
-        c.SortColorsModeButton = start.SortColorsModeButton.Object;
-        c.BuildTopBar(sprites);
-        var debug = DebugMenuView.Build(c.UI, sprites);
-        c.DebugMenu = debug.Root;
-        c.DebugOrderButtons = debug.OrderButtons;
-        c.BuildDialogs(sprites);
+        BuildStartScreen(ui, c, sprites);
+        BuildStatusPanels(ui.UI, c, sprites);
+        c.GuideText = GameCanvasParts.GuideLabel(ui.UI);
+        BuildBufferButtons(ui.UI, c, sprites);
+        var dialogs = BuildDialogs(ui, c, sprites);
+        BuildTopBar(ui, c, sprites, dialogs);
+        BuildDebugMenu(ui, c, sprites);
+        dialogs.DialogsContainer.SetAsLastSibling();
+
+        // The coins label takes the coin rains and the way back leaves a challenge step: both stay above the dialogs.
+        ui.CoinIconInCoinsLabel.Parent!.SetAsLastSibling();
+        c.BackToDefaultModeButton!.Transform.SetAsLastSibling();
         c.ClickFingerRectTransform = PointerLayout.Build(root, sprites);
-        c.WireController();
-        c.Toast = ToastLayout.Build(world);
-        return c;
+        ToastLayout.Build(world);
+        return ui;
     }
 
-    private void BuildStatusPanels(UiSprites sprites)
+    private static void BuildStartScreen(GameUIController ui, GameController c, UiSprites sprites)
     {
-        var me = StatusPanelView.Build(UI, sprites, "MeStatus", human: true, new Vector2(-275, 690));
-        var ai = StatusPanelView.Build(UI, sprites, "AIStatus", human: false, new Vector2(275, 690));
+        var start = StartScreenView.Build(ui.UI, sprites, ui.PlaySortColorsMode);
+        c.TapToStartLayer = start.TapToStartLayer;
+        start.TapToStartButton.AddListener(c.TapToStart);
+        c.SortColorsModeButton = start.SortColorsModeButton.Object;
+    }
+
+    private static void BuildStatusPanels(RectTransform ui, GameController c, UiSprites sprites)
+    {
+        var me = StatusPanelView.Build(ui, sprites, "MeStatus", human: true, new Vector2(-275, 690));
+        var ai = StatusPanelView.Build(ui, sprites, "AIStatus", human: false, new Vector2(275, 690));
+
         // Shown when a regular level starts; sort-colours levels never show them.
-        MeStatus = me.Panel;
-        AIStatus = ai.Panel;
-        MeStatus.Object.SetActive(false);
-        AIStatus.Object.SetActive(false);
-        IconInMeStatus = me.Icon;
-        IconInAIStatus = ai.Icon;
-        TargetInMeStatus = me.Target;
-        TargetInAIStatus = ai.Target;
-        NameInAIStatus = ai.Name!;
-        AIFlag = ai.Flag!;
-        FlagSprites = sprites.Flags.ToList();
-        HighlightInMeStatus = me.Highlight;
-        HighlightInAIStatus = ai.Highlight;
-        YouInMeStatus = me.You!;
-        RobotInMeStatus = me.Robot!;
-        RobotCounterInMeStatus = me.RobotCounter!;
+        me.Panel.Object.SetActive(false);
+        ai.Panel.Object.SetActive(false);
+        c.MeStatus = me.Panel;
+        c.AIStatus = ai.Panel;
+        c.IconInMeStatus = me.Icon;
+        c.IconInAIStatus = ai.Icon;
+        c.TargetInMeStatus = me.Target;
+        c.TargetInAIStatus = ai.Target;
+        c.NameInAIStatus = ai.Name!;
+        c.AIFlag = ai.Flag!;
+        c.FlagSprites = sprites.Flags.ToList();
+        c.HighlightInMeStatus = me.Highlight;
+        c.HighlightInAIStatus = ai.Highlight;
+        c.YouInMeStatus = me.You!;
+        c.RobotInMeStatus = me.Robot!;
+        c.RobotCounterInMeStatus = me.RobotCounter!;
+        c.AIEmojiControllerRef = CreateEmoji(ai.Panel, sprites);
     }
 
-    private void BuildBufferButtons(UiSprites sprites)
+    /// <summary>The opponent's face pops up beside its panel.</summary>
+    private static AIEmojiController CreateEmoji(RectTransform panel, UiSprites sprites)
     {
-        var row = UiKit.Rect(UI, "BufferButtons", UiKit.Bottom, new Vector2(0, AdLayout.BannerHeight + 40), new Vector2(1040, BufferButtonView.Size.Y), UiKit.Bottom);
+        var rect = UiKit.Rect(panel, "AIEmoji", UiKit.Bottom, new Vector2(0f, -20f), new Vector2(150f, 150f), UiKit.Top);
+        var image = UiKit.Image(rect, sprites.Get("angry-face"), Color.White);
+        rect.Object.SetActive(false);
+        var emoji = panel.Object.AddComponent<AIEmojiController>();
+        emoji.EmojiImage = image;
+        emoji.AngryEmoji = image.Sprite;
+        return emoji;
+    }
+
+    private static void BuildBufferButtons(RectTransform ui, GameController c, UiSprites sprites)
+    {
+        var row = UiKit.Rect(ui, "BufferButtons", UiKit.Bottom, new Vector2(0, AdLayout.BannerHeight + 40), new Vector2(1040, BufferButtonView.Size.Y), UiKit.Bottom);
         row.Object.AddComponent<CenterActiveChildren>().Spacing = 40f;
-        HintButton = GameCanvasParts.BufferButton(row, sprites, "HintButton", BufferType.Hint, UiSprites.Hint, "提示");
-        TurnOverColumnButton = GameCanvasParts.BufferButton(row, sprites, "TurnOverColumnButton", BufferType.TurnOverColumn, UiSprites.TurnOver, "整列翻开");
-        FlipTilesButton = GameCanvasParts.BufferButton(row, sprites, "FlipTilesButton", BufferType.FlipTiles, UiSprites.FlipTiles, "盖住对手");
-        RobotButton = GameCanvasParts.BufferButton(row, sprites, "RobotButton", BufferType.Robot, UiSprites.Robot, "机器人");
+        c.HintButton = GameCanvasParts.BufferButton(row, sprites, "HintButton", BufferType.Hint, UiSprites.Hint, "提示");
+        c.TurnOverColumnButton = GameCanvasParts.BufferButton(row, sprites, "TurnOverColumnButton", BufferType.TurnOverColumn, UiSprites.TurnOver, "整列翻开");
+        c.FlipTilesButton = GameCanvasParts.BufferButton(row, sprites, "FlipTilesButton", BufferType.FlipTiles, UiSprites.FlipTiles, "盖住对手");
+        c.RobotButton = GameCanvasParts.BufferButton(row, sprites, "RobotButton", BufferType.Robot, UiSprites.Robot, "机器人");
     }
 
-    private void BuildTopBar(UiSprites sprites)
+    private static void BuildTopBar(GameUIController ui, GameController c, UiSprites sprites, DialogManager dialogs)
     {
-        var bar = TopBarView.Build(UI, sprites, OpenSettings, UIController.BackToDefaultMode);
-        LevelTitle = bar.LevelTitle;
-        SubLevelTitle = bar.SubLevelTitle;
-        CurrencyTexts = [bar.CoinText];
-        CoinIconInCoinsLabel = bar.CoinIcon;
-        SettingsButton = bar.SettingsButton;
-        BackToDefaultModeButton = bar.BackToDefaultModeButton.Object;
+        var settings = dialogs.Get<SettingsDialog>()!;
+        var bar = TopBarView.Build(ui.UI, sprites, settings.Open, ui.BackToDefaultMode);
+        ui.LevelTitle = bar.LevelTitle;
+        ui.SubLevelTitle = bar.SubLevelTitle;
+        ui.CurrencyTexts = [bar.CoinText];
+        ui.CoinIconInCoinsLabel = bar.CoinIcon;
+        dialogs.Get<ChallengeDialog>()!.CoinIconInCoinsLabel = bar.CoinIcon;
+        dialogs.Get<GameFinishDialog>()!.CoinIconInCoinsLabel = bar.CoinIcon;
+        c.BackToDefaultModeButton = bar.BackToDefaultModeButton.Object;
+        c.ChallengeTimerText = bar.ChallengeTimerText;
+        ui.ChallengeTimerChip = bar.ChallengeTimerChip;
     }
 
-    private void BuildDialogs(UiSprites sprites)
+    private static void BuildDebugMenu(GameUIController ui, GameController c, UiSprites sprites)
     {
-        DialogsContainer = UiKit.Fill(UI, "DialogsContainer");
-        DialogManager = UI.Object.AddComponent<DialogManager>();
-        DialogManager.DialogsContainer = DialogsContainer;
-
-        var challenge = ChallengePanelView.Build(DialogsContainer, sprites);
-        ChallengeDialog = challenge.Frame.Root;
-        ChallengeTimerText = challenge.ChallengeTimerText;
-        challenge.PlayButton.AddListener(() => EventManager.Instance.Notify(MessageSystemEvents.Game.TapToStart));
-
-        var results = GameCanvasParts.ResultDialogs(DialogsContainer, sprites);
-        FailDialog = results.Fail;
-        FinishDialog = results.Finish;
-        FinishAllLevelDialog = results.FinishAll;
-
-        SettingsDialog = GameCanvasParts.Settings(DialogsContainer, sprites);
-        PrivacySettingsDialog = GameCanvasParts.PrivacySettings(DialogsContainer, sprites);
-        RateUsDialog = GameCanvasParts.RateUs(DialogsContainer, sprites);
-        SettingsDialog.PrivacySettings = PrivacySettingsDialog;
-        SettingsDialog.RateUs = RateUsDialog;
+        var debug = DebugMenuView.Build(ui.UI, sprites);
+        ui.DebugMenu = debug.Root;
+        foreach (var (order, button) in debug.OrderButtons)
+        {
+            button.AddListener(() => c.Debug(order));
+        }
     }
 
-    private void WireController()
+    /// <summary>Every dialog of the scene, each made by the dialog manager; later ones lie above earlier ones.</summary>
+    private static DialogManager BuildDialogs(GameUIController ui, GameController c, UiSprites sprites)
     {
-        var ui = UIController;
-        ui.CanvasRef = CanvasRef;
-        ui.AdaptScreenHelper = AdaptScreenHelper;
-        ui.UI = UI;
-        ui.LevelTitle = LevelTitle;
-        ui.SubLevelTitle = SubLevelTitle;
-        ui.FailDialog = FailDialog;
-        ui.FinishDialog = FinishDialog;
-        ui.ChallengeDialog = ChallengeDialog;
-        ui.CurrencyTexts = CurrencyTexts;
-        ui.DebugMenu = DebugMenu;
-        ui.RateUsPrompt = RateUsDialog;
-    }
+        var dialogs = ui.UI.Object.AddComponent<DialogManager>();
+        dialogs.DialogsContainer = UiKit.Fill(ui.UI, "DialogsContainer");
+        dialogs.Sprites = sprites;
 
-    private void OpenSettings() => SettingsDialog.Object.SetActive(true);
+        var skins = dialogs.Add<SkinsDialog>();
+        c.SkinDialog = skins.Object;
+
+        var challenge = dialogs.Add<ChallengeDialog>();
+        ui.ChallengeDialog = c.ChallengeDialog = challenge.Object;
+        ui.FailDialog = dialogs.Add<GameFailDialog>().Object;
+        var finish = dialogs.Add<GameFinishDialog>();
+        ui.FinishDialog = finish.Object;
+        finish.SortColorsChallengeDialog = dialogs.Add<SortColorsChallengeDialog>().Object;
+        dialogs.Add<FinishAllLevelDialog>();
+
+        var settings = dialogs.Add<SettingsDialog>();
+        settings.PrivacySettings = dialogs.Add<PrivacySettingsDialog>();
+        settings.RateUs = ui.RateUsPrompt = dialogs.Add<RateUsDialog>();
+        settings.Pages = dialogs.Add<TextPageDialog>();
+        return dialogs;
+    }
 }

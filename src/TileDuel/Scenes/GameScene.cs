@@ -4,7 +4,6 @@ using TileDuel.Content;
 using TileDuel.Engine.Audio;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
-using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Match;
 using TileDuel.Participants;
@@ -58,9 +57,9 @@ public static class GameScene
         controller.Arrow = CreateArrow(world);
         controller.ConfettiRef = CreateConfetti(world);
         ConfigureController(controller, options);
-        var canvas = GameCanvas.Build(world);
-        WireCanvas(controller, canvas, sprites);
+        var ui = GameCanvas.Build(world, controller);
         world.CreateObject("ChallengeTimer").AddComponent<ChallengeTimer>();
+        world.CreateObject("ChallengeManager").AddComponent<ChallengeManager>().ChallengeDialogRef = ui.ChallengeDialog;
         AutoplayDirector.EnsureFor(world, options);
     }
 
@@ -99,6 +98,7 @@ public static class GameScene
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.Background = Color.FromHex("#3A2619");
+        obj.AddComponent<GameCamera>();
     }
 
     /// <summary>The desk's top lies at the tiles' underside.</summary>
@@ -187,55 +187,5 @@ public static class GameScene
         confetti.Spread = 40f;
         confetti.ParticleSize = 0.14f;
         return confetti;
-    }
-
-    private static void WireCanvas(GameController c, GameCanvas canvas, UiSprites sprites)
-    {
-        c.CanvasRef = canvas.CanvasRef;
-        c.MeStatus = canvas.MeStatus;
-        c.AIStatus = canvas.AIStatus;
-        c.IconInMeStatus = canvas.IconInMeStatus;
-        c.IconInAIStatus = canvas.IconInAIStatus;
-        c.TargetInMeStatus = canvas.TargetInMeStatus;
-        c.TargetInAIStatus = canvas.TargetInAIStatus;
-        c.NameInAIStatus = canvas.NameInAIStatus;
-        c.AIFlag = canvas.AIFlag;
-        c.FlagSprites = canvas.FlagSprites;
-        c.HighlightInMeStatus = canvas.HighlightInMeStatus;
-        c.HighlightInAIStatus = canvas.HighlightInAIStatus;
-        c.YouInMeStatus = canvas.YouInMeStatus;
-        c.RobotInMeStatus = canvas.RobotInMeStatus;
-        c.RobotCounterInMeStatus = canvas.RobotCounterInMeStatus;
-        c.TapToStartLayer = canvas.TapToStartLayer;
-        c.SkinDialog = canvas.SkinDialog;
-        c.SortColorsModeButton = canvas.SortColorsModeButton;
-        c.BackToDefaultModeButton = canvas.BackToDefaultModeButton;
-        c.ChallengeDialog = canvas.ChallengeDialog;
-        c.ChallengeTimerText = canvas.ChallengeTimerText;
-        c.ClickFingerRectTransform = canvas.ClickFingerRectTransform;
-        c.GuideText = canvas.GuideText;
-        c.HintButton = canvas.HintButton;
-        c.TurnOverColumnButton = canvas.TurnOverColumnButton;
-        c.RobotButton = canvas.RobotButton;
-        c.FlipTilesButton = canvas.FlipTilesButton;
-        c.AIEmojiControllerRef = CreateEmoji(canvas, sprites);
-        canvas.TapToStartButton.AddListener(c.TapToStart);
-        canvas.SkinDialogPlayButton.AddListener(c.TapToStart);
-        foreach (var (order, button) in canvas.DebugOrderButtons)
-        {
-            button.AddListener(() => c.Debug(order));
-        }
-    }
-
-    /// <summary>The opponent's face pops up beside its panel.</summary>
-    private static AIEmojiController CreateEmoji(GameCanvas canvas, UiSprites sprites)
-    {
-        var rect = UiKit.Rect(canvas.AIStatus, "AIEmoji", UiKit.Bottom, new Vector2(0f, -20f), new Vector2(150f, 150f), UiKit.Top);
-        var image = UiKit.Image(rect, sprites.Get("angry-face"), Color.White);
-        rect.Object.SetActive(false);
-        var emoji = canvas.AIStatus.Object.AddComponent<AIEmojiController>();
-        emoji.EmojiImage = image;
-        emoji.AngryEmoji = image.Sprite;
-        return emoji;
     }
 }

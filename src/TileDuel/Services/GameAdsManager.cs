@@ -89,6 +89,13 @@ public sealed class GameAdsManager
 
     public bool IsRADValid() => Network.IsRewardedReady();
 
+    /// <summary>A click on the banner: the game stands still while the advertiser's page is up.</summary>
+    public void OpenBannerPage()
+    {
+        Log.i(Tag + "OpenBannerPage");
+        Network.ShowBannerPage(Once(Pause()));
+    }
+
     public void ShowBAD()
     {
         Log.i(Tag + "ShowBAD");

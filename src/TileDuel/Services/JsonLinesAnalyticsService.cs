@@ -2,12 +2,14 @@ using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
 using TileDuel.Engine.Timing;
+using TileDuel.Foundation;
 
 namespace TileDuel.Services;
 
 /// <summary>
 /// Our analytics back end: one JSON object per event, appended to <c>analytics.jsonl</c> and
-/// flushed before the call returns, so a crash loses nothing already reported.
+/// flushed before the call returns, so a crash loses nothing already reported. A file that
+/// cannot be written loses the event, never the game.
 /// </summary>
 public sealed class JsonLinesAnalyticsService : IAnalyticsService
 {
@@ -17,6 +19,7 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly IClock clock;
+    private string? failure;
 
     public JsonLinesAnalyticsService(string dataDirectory, IClock clock)
     {
@@ -59,10 +62,53 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
         }
 
         buffer.WriteByte((byte)'\n');
+        try
+        {
+            Write(buffer);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Dropped(e);
+            return;
+        }
+
+        if (failure != null)
+        {
+            failure = null;
+            Log.i($"Analytics: writing {FileName} works again");
+        }
+    }
+
+    // A line torn by a crash or a full disk is ended first, so it cannot swallow the next event.
+    private void Write(MemoryStream line)
+    {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        using var file = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        buffer.WriteTo(file);
+        using var file = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
+        if (file.Length > 0)
+        {
+            file.Seek(-1, SeekOrigin.End);
+            if (file.ReadByte() != '\n')
+            {
+                file.WriteByte((byte)'\n');
+            }
+        }
+
+        file.Seek(0, SeekOrigin.End);
+        line.WriteTo(file);
         file.Flush(flushToDisk: true);
+    }
+
+    // Analytics must never stop play: the event is dropped, and a spell of failures is logged once.
+    private void Dropped(Exception e)
+    {
+        var reason = e.Message.ReplaceLineEndings(" ");
+        if (reason == failure)
+        {
+            return;
+        }
+
+        failure = reason;
+        Log.e($"Analytics: cannot write {FilePath} ({reason}); events are dropped until it can be written");
     }
 
     // A clock that hands out unspecified times means UTC; only a local time is converted.

@@ -38,6 +38,22 @@ public sealed class LogSinkTests : IDisposable
         Assert.Equal(afterFirst + "E 2025-06-07T08:09:10.250Z 状态 lost\n", ReadShared(path));
     }
 
+    [Fact]
+    public void Two_writers_on_one_log_keep_every_line_of_both()
+    {
+        using var first = FileLogSink.Open(folder.Path, () => Now);
+        using var second = FileLogSink.Open(folder.Path, () => Now);
+
+        for (var i = 0; i < 3; i++)
+        {
+            first.Write(LogLevel.Info, $"first {i}");
+            second.Write(LogLevel.Info, $"second {i}");
+        }
+
+        var lines = ReadShared(folder.File("tileduel.log")).Split('\n', StringSplitOptions.RemoveEmptyEntries).Select(l => l[27..]);
+        Assert.Equal(["first 0", "second 0", "first 1", "second 1", "first 2", "second 2"], lines);
+    }
+
     private static string ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

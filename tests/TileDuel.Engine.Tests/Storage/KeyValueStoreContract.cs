@@ -115,4 +115,17 @@ public abstract class KeyValueStoreContract
         Assert.Equal(9, Store.GetInt("a", 9));
         Assert.Equal("two", Store.GetString("b"));
     }
+
+    [Fact]
+    public void Several_integers_are_written_together_or_not_at_all()
+    {
+        Store.SetString("b", "text");
+
+        Store.SetInts([new("a", 1), new("b", 2)]);
+        Assert.Throws<ArgumentNullException>(() => Store.SetInts([new("c", 3), new(null!, 4)]));
+
+        Assert.Equal(1, Store.GetInt("a"));
+        Assert.Equal(2, Store.GetInt("b"));
+        Assert.False(Store.HasKey("c"));
+    }
 }

@@ -65,6 +65,7 @@ public sealed class GameAppTests
         Assert.Null(GameSceneData.Instance.SortColorsEntrance);
         Assert.Empty(EventManager.eventListeners);
         Assert.Null(ChallengeTimer.Instance);
+        Assert.Null(ChallengeManager.Instance);
         Assert.False(GameAnalysis.Instance.IsStarted);
         Assert.Empty(GameDataManager.Name.NameList);
         Assert.Empty(ServiceStartup.Banner);

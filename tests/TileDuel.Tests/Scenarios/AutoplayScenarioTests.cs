@@ -11,6 +11,14 @@ public class AutoplayScenarioTests
     public void TheGamePlaysItselfThroughLevelsAndAdvertsAndQuitsAfterTheGivenNumberOfResults()
     {
         using var game = new GameTestHost(options: new GameOptions { Autoplay = true, ExitAfterLevels = 3, Seed = 7 });
+        var earned = new List<(int Coins, int Rank)>();
+        EventManager.Instance.Register(MessageSystemEvents.Game.ChangeGameStatus, msg =>
+        {
+            if (msg?.GetParam<GameStatus>() == GameStatus.Win)
+            {
+                earned.Add((GameDataManager.Reward.MarkToCurrency(GameSceneData.Instance.Mark), GameSceneData.Instance.NewRank));
+            }
+        });
 
         Assert.True(game.Host.RunUntil(() => game.World.QuitRequested, 900f), "the run did not end by itself");
 
@@ -22,6 +30,13 @@ public class AutoplayScenarioTests
         Assert.Equal(3, wins + losses);
         Assert.Equal(1 + wins, GameDataManager.Instance.GetIntValue(DataKey.NextLevel));
         Assert.Equal(3, Assert.Single(game.World.FindAll<AutoplayDirector>()).Results);
+
+        // Each win's dialog was taken through its no-thanks control before the run ended: its coins, rank and skin step are stored.
+        var data = GameDataManager.Instance;
+        Assert.Equal(wins, earned.Count);
+        Assert.Equal(50 + earned.Sum(e => e.Coins), data.GetIntValue(DataKey.Currency));
+        Assert.Equal(wins == 0 ? 15000 : earned[^1].Rank, data.GetIntValue(DataKey.Rank));
+        Assert.Equal(wins, GameSkinManager.Instance.GetUnlockingSkinFinishLevels() + (wins >= 3 ? 3 : 0));
 
         // Levels after the first show adverts between turns; the director closed them.
         Assert.Contains(game.Log.Entries, e => e.Message == "GameAdsManager:ShowIAD PushedTile");

@@ -163,15 +163,19 @@ public sealed class Duel : IDisposable
         return Controller.CurrentGameStatus;
     }
 
-    /// <summary>Waits for the result dialog and taps its button: the next level or a replay.</summary>
+    /// <summary>
+    /// Waits for the result dialog and goes on as a player who watches no advert would: after a
+    /// win the no-thanks control once it shows (the coins rain, then the next level loads), after
+    /// a loss the replay.
+    /// </summary>
     public void GoOnFromResult()
     {
         var before = World.Scenes.LoadCount;
-        var button = Controller.CurrentGameStatus == GameStatus.Win ? "NextLevelButton" : "ReplayButton";
-        Assert.True(RunUntil(() => World.Find(button) != null, 6f), $"no {button} after the result");
+        var button = Controller.CurrentGameStatus == GameStatus.Win ? "NoThanksControl" : "ReplayButton";
+        Assert.True(RunUntil(() => World.Find(button) != null, 10f), $"no {button} after the result");
         Host.StepFrames(1);
         Host.TapUI(button);
-        Assert.True(RunUntil(() => World.Scenes.LoadCount > before, 2f), "the result dialog did not reload the scene");
+        Assert.True(RunUntil(() => World.Scenes.LoadCount > before, 3f), "the result dialog did not reload the scene");
         Host.StepFrames(2);
     }
 

@@ -14,8 +14,8 @@ internal static class GameWindowRun
     public const int Width = 450;
     public const int Height = 975;
 
-    /// <summary>Makes a world whose stored progress stands at <paramref name="level"/>, with the game installed.</summary>
-    public static World Install(int level, GameOptions options)
+    /// <summary>Makes a world whose stored progress stands at <paramref name="level"/> (and what <paramref name="prepare"/> stores), with the game installed.</summary>
+    public static World Install(int level, GameOptions options, Action<IKeyValueStore>? prepare = null)
     {
         GameApp.ResetProcessState();
         var world = new World(new WorldServices
@@ -28,6 +28,7 @@ internal static class GameWindowRun
             ThrowOnComponentError = true,
         };
         world.Store.SetInt(DataKey.NextLevel, level);
+        prepare?.Invoke(world.Store);
         GameApp.Install(world, options);
         return world;
     }

@@ -1,10 +1,11 @@
 using System.Numerics;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
+using TileDuel.Presentation;
 
 namespace TileDuel.Scenes.Ui;
 
-/// <summary>The common dress of a dialog: a dimmed screen that takes every tap, a card and a title ribbon.</summary>
+/// <summary>The common dress of a dialog: a dimmed screen that takes every tap, a card and a title ribbon, as its look asks.</summary>
 public sealed class DialogFrame
 {
     private DialogFrame(SceneObject root, RectTransform card)
@@ -19,17 +20,26 @@ public sealed class DialogFrame
 
     public Button? CloseButton { get; private set; }
 
-    public static DialogFrame Build(Transform parent, UiSprites sprites, string name, string title, Vector2 size)
+    public static DialogFrame Build(Transform parent, UiSprites sprites, DialogLook look)
     {
+        var name = look.Name;
         var root = UiKit.Fill(parent, name);
-        UiKit.Blocker(root, name + "Shade", UiPalette.Shade);
-        var card = UiKit.Rect(root, name + "Card", UiKit.Center, new Vector2(0, 40), size);
+        if (look.Dimmed)
+        {
+            UiKit.Blocker(root, name + "Shade", UiPalette.Shade);
+        }
+
+        var card = UiKit.Rect(root, name + "Card", look.Anchor, look.Position, look.Size, look.Anchor);
         sprites.Paint(card, UiSprites.Panel, UiPalette.Cream, raycast: true);
-        var ribbon = UiKit.Rect(card, name + "Ribbon", UiKit.Top, new Vector2(0, 40), new Vector2(Math.Min(size.X - 80, 640), 130), UiKit.Top);
-        sprites.Paint(ribbon, UiSprites.TitleRibbon, UiPalette.Gold);
-        var caption = UiKit.Label(UiKit.Fill(ribbon, name + "Title"), title, 62, UiPalette.Paper, bold: true);
-        caption.Outline = UiPalette.TextShadow;
-        caption.RectTransform.OffsetMin = new Vector2(0, 18);
+        if (look.Title.Length > 0)
+        {
+            var ribbon = UiKit.Rect(card, name + "Ribbon", UiKit.Top, new Vector2(0, 40), new Vector2(Math.Min(look.Size.X - 80, 640), 130), UiKit.Top);
+            sprites.Paint(ribbon, UiSprites.TitleRibbon, UiPalette.Gold);
+            var caption = UiKit.Label(UiKit.Fill(ribbon, name + "Title"), look.Title, 62, UiPalette.Paper, bold: true);
+            caption.Outline = UiPalette.TextShadow;
+            caption.RectTransform.OffsetMin = new Vector2(0, 18);
+        }
+
         root.Object.SetActive(false);
         return new DialogFrame(root.Object, card);
     }

@@ -21,6 +21,8 @@ public sealed class UiSprites
     public const string TitleRibbon = "title-ribbon";
     public const string ProgressBack = "progress-bg";
     public const string ProgressFill = "progress-fill";
+    public const string Cell = "cell";
+    public const string CellSelected = "cell-selected";
     public const string Coin = "coin";
     public const string ButtonGreen = "button-green";
     public const string ButtonOrange = "button-orange";
@@ -50,7 +52,17 @@ public sealed class UiSprites
     public const string Star = "star";
     public const string StarEmpty = "star-empty";
     public const string Glow = "highlight-glow";
+    public const string ShineRays = "shine-rays";
+    public const string Arrow = "arrow-first";
+    public const string ShineSweep = "shine-sweep";
     public const string Hand = "hand";
+    public const string RankRow = "rank-row";
+    public const string RankRowMe = "rank-row-me";
+    public const string BadgeAd = "badge-ad";
+    public const string Lock = "lock";
+    public const string Confetti = "confetti";
+    public const string PagePrev = "page-prev";
+    public const string PageNext = "page-next";
 
     private readonly Dictionary<string, Sprite> sprites;
     private readonly Dictionary<string, Vector2> pivots;

@@ -8,7 +8,8 @@ namespace TileDuel.Services.Ads;
 
 /// <summary>
 /// The banner strip along the bottom of the window, kept across scene loads. It takes the taps
-/// that land on it, like a real banner, and turns to the next house advert now and then.
+/// that land on it, like a real banner: a click opens the advertiser's page. It turns to the
+/// next house advert now and then.
 /// </summary>
 public sealed class AdBanner : Component
 {
@@ -56,7 +57,7 @@ public sealed class AdBanner : Component
         var strip = UiKit.Rect(root, "AdBannerStrip", UiKit.Bottom, Vector2.Zero, new Vector2(0, AdLayout.BannerHeight), new Vector2(0.5f, 0f));
         strip.AnchorMin = Vector2.Zero;
         strip.AnchorMax = new Vector2(1f, 0f);
-        UiKit.Image(strip, null, new Color(1f, 1f, 1f, 0.96f), raycast: true);
+        UiKit.Button(strip, null, new Color(1f, 1f, 1f, 0.96f), GameAdsManager.Instance.OpenBannerPage).PressedScale = 1f;
         var edge = UiKit.Rect(strip, "AdBannerEdge", UiKit.Top, Vector2.Zero, new Vector2(0, 4), UiKit.Top);
         edge.AnchorMin = new Vector2(0f, 1f);
         edge.AnchorMax = new Vector2(1f, 1f);

@@ -32,7 +32,7 @@ public sealed class AdOverlay : Component
     public bool RewardEarned => Kind == AdKind.Rewarded && Elapsed >= Timings.RewardedLength;
 
     /// <summary>Whether the close control is offered now.</summary>
-    public bool CanClose => Kind == AdKind.Rewarded || Elapsed >= Timings.InterstitialCloseDelay;
+    public bool CanClose => Kind != AdKind.Interstitial || Elapsed >= Timings.InterstitialCloseDelay;
 
     public AdOverlayView View { get; private set; } = null!;
 
@@ -50,6 +50,7 @@ public sealed class AdOverlay : Component
             overlay.Timings = timings;
             overlay.onClosed = closed;
             overlay.View = AdOverlayView.Build(canvas.RectTransform(), kind, ad, overlay.Close);
+            overlay.View.ShowAsPage(kind == AdKind.Page);
             overlay.Refresh();
         });
         return overlay!;
@@ -77,6 +78,11 @@ public sealed class AdOverlay : Component
 
     private void Refresh()
     {
+        if (Kind == AdKind.Page)
+        {
+            return;
+        }
+
         var length = Kind == AdKind.Rewarded ? Timings.RewardedLength : Timings.InterstitialCloseDelay;
         var remaining = (int)MathF.Ceiling(MathF.Max(0f, length - Elapsed) - 1e-4f);
         View.Progress.FillAmount = length <= 0 ? 1f : Math.Clamp(Elapsed / length, 0f, 1f);

@@ -77,6 +77,19 @@ public sealed class AdOverlayView
         };
     }
 
+    /// <summary>The advertiser's page has no countdown and no progress, but a line on where the player is.</summary>
+    public void ShowAsPage(bool page)
+    {
+        if (!page)
+        {
+            return;
+        }
+
+        CountdownPill.Object.SetActive(false);
+        Progress.RectTransform.Parent!.Object.SetActive(false);
+        UiKit.Label(UiKit.Rect(Card, "AdPageNote", UiKit.Bottom, new Vector2(0, 140), new Vector2(820, 60)), "这是模拟的广告主页面，关闭即可回到游戏。", 36, UiPalette.SoftInk);
+    }
+
     /// <summary>Three of the design's pictures under the big one, as a taste of the skin.</summary>
     private static void AddPictureRow(RectTransform card, HouseAd ad)
     {

@@ -12,4 +12,6 @@ public sealed class DisabledAdNetwork : IAdNetwork
     public void ShowBanner()
     {
     }
+
+    public void ShowBannerPage(Action onClosed) => onClosed();
 }

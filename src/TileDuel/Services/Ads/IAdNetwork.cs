@@ -17,4 +17,7 @@ public interface IAdNetwork
 
     /// <summary>Puts the banner on screen; later calls keep the one banner.</summary>
     void ShowBanner();
+
+    /// <summary>Shows the page of the banner's advertiser, as a click on the banner does; <paramref name="onClosed"/> runs after it closed, or at once.</summary>
+    void ShowBannerPage(Action onClosed);
 }

@@ -4,8 +4,9 @@ namespace TileDuel.Services.Ads;
 
 /// <summary>
 /// Our stand-in for a publisher's advert network: house adverts drawn as a full-screen overlay,
-/// at most one interstitial per frequency cap of wall-clock time, rewarded adverts that pay
-/// only when watched to the end, and a banner strip at the bottom of the window.
+/// at most one interstitial per frequency cap of wall-clock time and none in the first minute
+/// after a scene load, rewarded adverts that pay only when watched to the end, and a banner strip
+/// at the bottom of the window whose advertiser's page opens when it is clicked.
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdNetwork
 {
@@ -30,7 +31,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     {
         var now = world.Clock.UtcNow;
         var capped = lastInterstitialUtc is { } last && (now - last).TotalSeconds < Timings.InterstitialCap;
-        if (capped || Showing != null)
+        var quiet = world.Time.UnscaledTime - world.Scenes.LastLoadUnscaledTime < Timings.QuietAfterLoad;
+        if (capped || quiet || Showing != null)
         {
             onClosed();
             return;
@@ -55,6 +57,21 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     }
 
     public void ShowBanner() => Banner ??= AdBanner.Create(world);
+
+    public void ShowBannerPage(Action onClosed)
+    {
+        if (Showing != null || Banner == null)
+        {
+            onClosed();
+            return;
+        }
+
+        Showing = AdOverlay.Open(world, AdKind.Page, Banner.Current, Timings, _ =>
+        {
+            Showing = null;
+            onClosed();
+        });
+    }
 
     private void Open(AdKind kind, Action<bool> onClosed)
     {

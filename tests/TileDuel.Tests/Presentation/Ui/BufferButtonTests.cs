@@ -2,6 +2,8 @@ using TileDuel.Foundation;
 using TileDuel.PowerUps;
 using TileDuel.Progression;
 
+using TileDuel.Presentation;
+
 namespace TileDuel.Tests.Presentation.Ui;
 
 public class BufferButtonTests
@@ -29,7 +31,7 @@ public class BufferButtonTests
         Assert.Equal(2, GameDataManager.Instance.GetIntValue(DataKey.UsedBufferCountPre + type, 0));
         Assert.Equal([(object?)type, type], hud.Events.Where(e => e.Name == MessageSystemEvents.Game.TriggerBuffer).Select(e => e.Payload));
         Assert.Equal(1, hud.Events.Count(e => e.Name == MessageSystemEvents.Game.UpdateCurrencyCount));
-        Assert.Equal("0", hud.Canvas.CurrencyTexts[0].Content);
+        Assert.Equal("0", hud.UI.CurrencyTexts[0].Content);
     }
 
     [Fact]
@@ -43,7 +45,7 @@ public class BufferButtonTests
         hud.Host.TapUI("RobotButton");
 
         Assert.True(hud.Shows("Toast"));
-        Assert.Equal("金币不足!", hud.Canvas.Toast.ToastText.Content);
+        Assert.Equal("金币不足!", ToastCanvas.Instance!.ToastText.Content);
         Assert.Equal(599, GameDataManager.Instance.GetIntValue(DataKey.Currency));
         Assert.Equal(1, GameDataManager.Instance.GetIntValue(DataKey.UsedBufferCountPre + BufferType.Robot, 0));
         Assert.DoesNotContain(hud.Events, e => e.Name is MessageSystemEvents.Game.TriggerBuffer or MessageSystemEvents.Game.UpdateCurrencyCount);

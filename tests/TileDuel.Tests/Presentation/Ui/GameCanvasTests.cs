@@ -1,7 +1,10 @@
 using System.Numerics;
 using System.Reflection;
+using TileDuel.Presentation;
+using TileDuel.Progression;
 using TileDuel.Engine.Platform;
 using TileDuel.Engine.Scene;
+using TileDuel.Engine.Storage;
 using TileDuel.Engine.UI;
 using TileDuel.PowerUps;
 using TileDuel.Scenes;
@@ -13,37 +16,40 @@ namespace TileDuel.Tests.Presentation.Ui;
 public class GameCanvasTests
 {
     [Fact]
-    public void Every_scene_field_is_handed_over()
-    {
-        var canvas = new HudWorld().Canvas;
-
-        var unset = typeof(GameCanvas).GetFields(BindingFlags.Public | BindingFlags.Instance)
-            .Where(f => f.GetValue(canvas) is null)
-            .Select(f => f.Name)
-            .ToList();
-
-        Assert.Empty(unset);
-        Assert.NotEmpty(canvas.FlagSprites);
-        Assert.NotNull(canvas.ClickFingerRectTransform.Object.GetComponent<Engine.Rendering.Animator>());
-        Assert.Equal(DebugMenuView.Orders, canvas.DebugOrderButtons.Keys);
-    }
-
-    [Fact]
     public void The_start_screens_power_ups_and_dialogs_wait_hidden()
     {
-        var canvas = new HudWorld().Canvas;
+        var hud = new HudWorld();
+        var c = hud.Controller;
 
         SceneObject[] hidden =
         [
-            canvas.TapToStartLayer, canvas.SkinDialog, canvas.SortColorsModeButton, canvas.BackToDefaultModeButton,
-            canvas.ChallengeDialog, canvas.FailDialog, canvas.FinishDialog, canvas.FinishAllLevelDialog,
-            canvas.SettingsDialog.Object, canvas.RateUsDialog.Object, canvas.PrivacySettingsDialog.Object,
-            canvas.HintButton.Object, canvas.TurnOverColumnButton.Object, canvas.RobotButton.Object, canvas.FlipTilesButton.Object,
-            canvas.GuideText.Object, canvas.HighlightInMeStatus, canvas.HighlightInAIStatus, canvas.RobotInMeStatus,
-            canvas.RobotCounterInMeStatus.Object, canvas.Toast.Toast, canvas.MeStatus.Object, canvas.AIStatus.Object,
+            c.TapToStartLayer!, c.SkinDialog!, c.SortColorsModeButton!, c.BackToDefaultModeButton!,
+            c.HintButton!.Object, c.TurnOverColumnButton!.Object, c.RobotButton!.Object, c.FlipTilesButton!.Object,
+            c.GuideText!.Object, c.HighlightInMeStatus!, c.HighlightInAIStatus!, c.RobotInMeStatus!,
+            c.RobotCounterInMeStatus!.Object, ToastCanvas.Instance!.Toast, c.MeStatus!.Object, c.AIStatus!.Object,
         ];
         Assert.All(hidden, o => Assert.False(o.ActiveSelf, o.Name));
-        Assert.True(canvas.YouInMeStatus.ActiveSelf);
+        Assert.All(hud.Dialogs.Dialogs, d => Assert.False(d.IsOpen, d.Object.Name));
+        Assert.True(c.YouInMeStatus!.ActiveSelf);
+        Assert.Null(hud.Dialogs.Topmost);
+    }
+
+    [Fact]
+    public void The_dialog_on_top_is_the_one_drawn_last_among_the_open_ones()
+    {
+        var hud = new HudWorld();
+        var settings = hud.Dialogs.Get<SettingsDialog>()!;
+        var rateUs = hud.Dialogs.Get<RateUsDialog>()!;
+
+        rateUs.Open();
+        settings.Open();
+        Assert.Same(rateUs, hud.Dialogs.Topmost);
+        Assert.True(hud.Host.IsTopmostAt("RateUsRateButton"));
+
+        rateUs.TakeDefaultAction();
+        Assert.Same(settings, hud.Dialogs.Topmost);
+        settings.Close();
+        Assert.Null(hud.Dialogs.Topmost);
     }
 
     [Theory]
@@ -55,23 +61,24 @@ public class GameCanvasTests
         var hud = new HudWorld();
         hud.World.Screen.Resize(width, height);
         hud.Reload();
-        var canvas = hud.Canvas;
-        foreach (var button in new[] { canvas.HintButton, canvas.TurnOverColumnButton, canvas.FlipTilesButton, canvas.RobotButton })
+        var canvas = hud.Controller;
+        foreach (var button in new[] { canvas.HintButton!, canvas.TurnOverColumnButton!, canvas.FlipTilesButton!, canvas.RobotButton! })
         {
             button.Object.SetActive(true);
         }
 
-        canvas.SkinDialog.SetActive(true);
-        canvas.MeStatus.Object.SetActive(true);
-        canvas.AIStatus.Object.SetActive(true);
+        canvas.SkinDialog!.SetActive(true);
+        canvas.MeStatus!.Object.SetActive(true);
+        canvas.AIStatus!.Object.SetActive(true);
         hud.Host.StepFrames(1);
-        var scale = canvas.CanvasRef.ScaleFactor;
+        var scale = hud.UI.CanvasRef.ScaleFactor;
+        var card = hud.Dialogs.Get<SkinsDialog>()!.Card;
         var bannerTop = AdLayout.BannerHeight * scale;
 
         RectTransform[] elements =
         [
-            canvas.MeStatus, canvas.AIStatus, canvas.HintButton.Object.RectTransform!, canvas.RobotButton.Object.RectTransform!,
-            canvas.LevelTitle.RectTransform, canvas.SettingsButton.Object.RectTransform!, canvas.CoinIconInCoinsLabel, canvas.SkinDialog.RectTransform!,
+            canvas.MeStatus, canvas.AIStatus, canvas.HintButton!.Object.RectTransform!, canvas.RobotButton!.Object.RectTransform!,
+            hud.UI.LevelTitle.RectTransform, hud.World.Find("SettingsButton")!.RectTransform!, hud.UI.CoinIconInCoinsLabel, card,
         ];
         foreach (var rect in elements)
         {
@@ -80,18 +87,18 @@ public class GameCanvasTests
         }
 
         Assert.True(ScreenBounds(canvas.HintButton.Object.RectTransform!, scale).Min.Y > bannerTop);
-        Assert.True(ScreenBounds(canvas.SkinDialog.RectTransform!, scale).Min.Y > bannerTop);
+        Assert.True(ScreenBounds(card, scale).Min.Y > bannerTop);
     }
 
     [Fact]
     public void The_offered_power_ups_sit_centred_in_one_row()
     {
         var hud = new HudWorld();
-        var canvas = hud.Canvas;
-        canvas.HintButton.Object.SetActive(true);
+        var canvas = hud.Controller;
+        canvas.HintButton!.Object.SetActive(true);
         hud.Host.StepFrames(1);
         var alone = canvas.HintButton.Object.RectTransform!.AnchoredPosition.X;
-        canvas.TurnOverColumnButton.Object.SetActive(true);
+        canvas.TurnOverColumnButton!.Object.SetActive(true);
         hud.Host.StepFrames(1);
 
         Assert.Equal(0f, alone, 3);
@@ -102,14 +109,14 @@ public class GameCanvasTests
     public void The_pointer_follows_a_point_in_its_parents_frame()
     {
         var hud = new HudWorld();
-        var finger = hud.Canvas.ClickFingerRectTransform;
+        var finger = hud.Controller.ClickFingerRectTransform!;
         var parent = (RectTransform)finger.Parent!;
         var screenPoint = new Vector2(100, 700);
 
         RectTransformUtility.ScreenPointToLocalPointInRectangle(parent, screenPoint, out var local);
         finger.AnchoredPosition = local;
 
-        var tip = Vector2.Transform(Vector2.Zero, finger.LocalToCanvasMatrix) * hud.Canvas.CanvasRef.ScaleFactor;
+        var tip = Vector2.Transform(Vector2.Zero, finger.LocalToCanvasMatrix) * hud.UI.CanvasRef.ScaleFactor;
         Assert.Equal(screenPoint.X, tip.X, 2);
         Assert.Equal(screenPoint.Y, tip.Y, 2);
         Assert.False(finger.Object.GetComponentInChildren<Image>()!.RaycastTarget);
@@ -124,7 +131,9 @@ public class GameCanvasTests
         var charset = File.ReadAllText(AssetLocator.PathOf("fonts/charset.txt")).ToHashSet();
         var texts = hud.World.FindAll<Text>().Select(t => t.Content)
             .Concat(HouseAd.All.SelectMany(a => new[] { a.Title, a.Tagline }))
-            .Concat(["5 秒后可关闭", "再看 5 秒获得奖励", "奖励已获得", "金币不足!"]);
+            .Concat(["5 秒后可关闭", "再看 5 秒获得奖励", "奖励已获得", "金币不足!", Links.CannotOpen])
+            .Concat(new[] { TextPage.PrivacyPolicyFile, TextPage.TermsOfUseFile }.Select(f => File.ReadAllText(AssetLocator.PathOf(f))))
+            .Concat(Enum.GetValues<StoreFaultKind>().Select(GameDataManager.SavingProblemText).Append(GameDataManager.SavingRecoveredText));
 
         var missing = texts.SelectMany(t => t).Where(ch => !char.IsWhiteSpace(ch) && !charset.Contains(ch)).Distinct().ToList();
 

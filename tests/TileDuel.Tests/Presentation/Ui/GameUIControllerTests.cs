@@ -1,15 +1,17 @@
 using TileDuel.Foundation;
 using TileDuel.Progression;
 
+using TileDuel.Presentation;
+
 namespace TileDuel.Tests.Presentation.Ui;
 
 public class GameUIControllerTests
 {
     [Theory]
-    [InlineData(LevelType.Default, 1, GameStatus.Win, "FinishDialog", false)]
-    [InlineData(LevelType.Default, 1, GameStatus.Fail, "FailDialog", false)]
-    [InlineData(LevelType.Default, 4, GameStatus.Win, "FinishDialog", true)]
-    [InlineData(LevelType.Default, 4, GameStatus.Fail, "FailDialog", true)]
+    [InlineData(LevelType.Default, 1, GameStatus.Win, "GameFinishDialog", false)]
+    [InlineData(LevelType.Default, 1, GameStatus.Fail, "GameFailDialog", false)]
+    [InlineData(LevelType.Default, 4, GameStatus.Win, "GameFinishDialog", true)]
+    [InlineData(LevelType.Default, 4, GameStatus.Fail, "GameFailDialog", true)]
     [InlineData(LevelType.SortColors, 1, GameStatus.Win, "ChallengeDialog", false)]
     [InlineData(LevelType.SortColors, 3, GameStatus.Win, "ChallengeDialog", true)]
     public void The_result_dialog_opens_two_and_a_half_seconds_after_the_result(LevelType type, int level, GameStatus status, string dialog, bool advert)
@@ -68,57 +70,54 @@ public class GameUIControllerTests
         hud.Reload();
         hud.Host.RunFor(3f);
 
-        Assert.False(hud.Shows("FailDialog"));
-        Assert.False(hud.Shows("FinishDialog"));
+        Assert.False(hud.Shows("GameFailDialog"));
+        Assert.False(hud.Shows("GameFinishDialog"));
         Assert.Empty(hud.Network.Requests);
     }
 
     [Fact]
-    public void The_small_dialogs_reload_the_scene_or_open_the_market_page()
+    public void The_replay_controls_reload_the_scene_and_the_rate_control_opens_the_games_page()
     {
         var hud = new HudWorld();
-        hud.Canvas.FailDialog.SetActive(true);
+        hud.UI.FailDialog.SetActive(true);
         hud.Host.TapUI("ReplayButton");
-        hud.Canvas.FailDialog.SetActive(false);
-        hud.Canvas.FinishDialog.SetActive(true);
-        hud.Host.TapUI("NextLevelButton");
-        hud.Canvas.FinishDialog.SetActive(false);
-        hud.Canvas.FinishAllLevelDialog.SetActive(true);
+        hud.UI.FailDialog.SetActive(false);
+        hud.Dialogs.Get<FinishAllLevelDialog>()!.Object.SetActive(true);
         hud.Host.TapUI("FinishAllReplayButton");
         hud.Host.TapUI("AppStoreButton");
 
-        Assert.Equal(3, hud.Events.Count(e => e.Name == MessageSystemEvents.Game.ReloadGameScene));
-        Assert.Equal(["market://details?id=com.tileduel.desktop"], ((Engine.Platform.RecordingPlatform)hud.World.Platform).OpenedUrls);
+        Assert.Equal(2, hud.Events.Count(e => e.Name == MessageSystemEvents.Game.ReloadGameScene));
+        Assert.Equal([AppMarket.GamePageAddress], ((Engine.Platform.RecordingPlatform)hud.World.Platform).OpenedUrls);
     }
 
     [Fact]
     public void The_title_and_every_coin_text_follow_the_level_and_the_store()
     {
         var hud = new HudWorld(level: 12);
-        Assert.Equal("关卡 12", hud.Canvas.LevelTitle.Content);
-        Assert.Equal(["50"], hud.Canvas.CurrencyTexts.Select(t => t.Content));
+        Assert.Equal("关卡 12", hud.UI.LevelTitle.Content);
+        Assert.Equal(["50"], hud.UI.CurrencyTexts.Select(t => t.Content));
 
         GameDataManager.Instance.SetIntValue(DataKey.Currency, 1234);
         EventManager.Instance.Notify(MessageSystemEvents.Game.UpdateCurrencyCount);
 
-        Assert.Equal(["1234"], hud.Canvas.CurrencyTexts.Select(t => t.Content));
-        Assert.False(hud.Canvas.DebugMenu.ActiveSelf);
+        Assert.Equal(["1234"], hud.UI.CurrencyTexts.Select(t => t.Content));
+        Assert.False(hud.UI.DebugMenu!.ActiveSelf);
     }
 
     [Fact]
     public void Sort_colours_levels_hide_the_level_title()
     {
         var hud = new HudWorld(level: 2, LevelType.SortColors);
-        Assert.False(hud.Canvas.LevelTitle.Object.ActiveSelf);
+        Assert.False(hud.UI.LevelTitle.Object.ActiveSelf);
     }
 
     [Fact]
     public void The_mode_controls_announce_the_switch()
     {
         var hud = new HudWorld(level: 6);
-        hud.Canvas.SortColorsModeButton.SetActive(true);
+        hud.Controller.SortColorsModeButton!.SetActive(true);
         hud.Host.TapUI("SortColorsModeButton");
-        hud.Canvas.BackToDefaultModeButton.SetActive(true);
+        hud.Controller.BackToDefaultModeButton!.SetActive(true);
         hud.Host.TapUI("BackToDefaultModeButton");
 
         Assert.Equal(
@@ -130,7 +129,7 @@ public class GameUIControllerTests
     public void A_screen_without_a_notch_keeps_the_interface_where_it_is()
     {
         var hud = new HudWorld();
-        Assert.Equal(System.Numerics.Vector2.Zero, hud.Canvas.UI.OffsetMin);
-        Assert.Equal(System.Numerics.Vector2.Zero, hud.Canvas.UI.OffsetMax);
+        Assert.Equal(System.Numerics.Vector2.Zero, hud.UI.UI.OffsetMin);
+        Assert.Equal(System.Numerics.Vector2.Zero, hud.UI.UI.OffsetMax);
     }
 }

@@ -35,7 +35,12 @@ public sealed class HudScreenshotTests
         var path = Shoot("advert.png", 330, script =>
         {
             script.Steps.Add(10, ScreenshotScript.StartLevel);
-            script.Steps.Add(270, _ => GameAdsManager.Instance.ShowIAD("PushedTile", () => { }));
+            // A network without the quiet first minute of a level, so the advert shows at once.
+            script.Steps.Add(270, world =>
+            {
+                GameAdsManager.Instance.Install(world, new SimulatedAdNetwork(world, new AdTimings { QuietAfterLoad = 0 }));
+                GameAdsManager.Instance.ShowIAD("PushedTile", () => { });
+            });
         });
 
         var image = PngImage.Load(path);

@@ -1,8 +1,10 @@
 using TileDuel.Engine.Audio;
 using TileDuel.Engine.Hosting;
+using TileDuel.Engine.Logging;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Storage;
 using TileDuel.Foundation;
+using TileDuel.Match;
 using TileDuel.Presentation;
 using TileDuel.Scenes;
 using TileDuel.Services;
@@ -28,6 +30,7 @@ internal sealed class HudWorld
 
     public HudWorld(int level = 2, LevelType type = LevelType.Default, IKeyValueStore? store = null)
     {
+        EngineLog.SetSinks(Log);
         var ui = new UiWorld(store);
         World = ui.World;
         Host = ui.Host;
@@ -47,11 +50,19 @@ internal sealed class HudWorld
 
     public World World { get; }
 
+    /// <summary>Every engine log line of this run.</summary>
+    public MemoryLogSink Log { get; } = new();
+
     public HeadlessHost Host { get; }
 
     public ScriptedAdNetwork Network { get; }
 
-    public GameCanvas Canvas { get; private set; } = null!;
+    /// <summary>A match controller that is never part of the scene: it only receives the canvas's references.</summary>
+    public GameController Controller { get; private set; } = null!;
+
+    public GameUIController UI { get; private set; } = null!;
+
+    public DialogManager Dialogs => DialogManager.Instance!;
 
     public AudioSource SoundPlayer { get; private set; } = null!;
 
@@ -67,7 +78,8 @@ internal sealed class HudWorld
 
     private void Build(World world)
     {
-        Canvas = GameCanvas.Build(world);
+        Controller = new GameController();
+        UI = GameCanvas.Build(world, Controller);
         var sound = world.CreateObject("AudioManager");
         SoundPlayer = sound.AddComponent<AudioSource>();
         sound.AddComponent<AudioManager>().SoundPlayer = SoundPlayer;

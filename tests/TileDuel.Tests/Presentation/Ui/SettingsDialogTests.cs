@@ -66,24 +66,64 @@ public class SettingsDialogTests
         Assert.Equal(privacySettings, hud.Shows("PrivacySettingsButton"));
         Assert.Equal(!privacySettings, hud.Shows("PrivacyPolicyButton"));
         Assert.Equal(!privacySettings, hud.Shows("TermsOfUseButton"));
-        Assert.Equal(privacySettings, hud.Canvas.SettingsDialog.ShouldShowPrivacySettingsButton());
+        Assert.Equal(privacySettings, hud.Dialogs.Get<SettingsDialog>()!.ShouldShowPrivacySettingsButton());
     }
 
     [Theory]
     [InlineData("https://tileduel.example/")]
     [InlineData("https://tileduel.example")]
-    public void The_web_pages_open_through_the_platform_at_the_base_address(string baseAddress)
+    public void The_pages_are_read_in_the_game_and_open_in_the_browser_at_the_base_address(string baseAddress)
     {
         var hud = new HudWorld();
-        hud.Canvas.SettingsDialog.WebsiteBaseAddress = baseAddress;
+        hud.Dialogs.Get<SettingsDialog>()!.WebsiteBaseAddress = baseAddress;
+        var page = hud.Dialogs.Get<TextPageDialog>()!;
         hud.Host.TapUI("SettingsButton");
 
         hud.Host.TapUI("PrivacyPolicyButton");
+        Assert.Equal("隐私政策", page.Title.Content);
+        Assert.Same(page, hud.Dialogs.Topmost);
+        Assert.Empty(((RecordingPlatform)hud.World.Platform).OpenedUrls);
+        hud.Host.TapUI("TextPageOpenInBrowser");
+        hud.Host.TapUI("TextPageDialogClose");
         hud.Host.TapUI("TermsOfUseButton");
+        Assert.Equal("使用条款", page.Title.Content);
+        hud.Host.TapUI("TextPageOpenInBrowser");
 
         Assert.Equal(
             ["https://tileduel.example/apps-privacy-policy/", "https://tileduel.example/terms-of-use/"],
             ((RecordingPlatform)hud.World.Platform).OpenedUrls);
+    }
+
+    [Fact]
+    public void Without_a_web_address_the_page_offers_no_browser()
+    {
+        var hud = new HudWorld();
+        hud.Dialogs.Get<SettingsDialog>()!.WebsiteBaseAddress = "";
+        hud.Host.TapUI("SettingsButton");
+
+        hud.Host.TapUI("TermsOfUseButton");
+
+        Assert.True(hud.Shows("TextPageViewport"));
+        Assert.False(hud.Shows("TextPageOpenInBrowser"));
+    }
+
+    [Fact]
+    public void The_page_scrolls_by_the_wheel_and_by_dragging_and_stops_at_both_ends()
+    {
+        var hud = new HudWorld();
+        hud.Host.TapUI("SettingsButton");
+        hud.Host.TapUI("PrivacyPolicyButton");
+        var page = hud.Dialogs.Get<TextPageDialog>()!;
+        var viewport = hud.World.Find("TextPageViewport")!.RectTransform!;
+        Assert.True(page.Scroller.MaxScroll > 300f, $"the policy should be longer than its window: {page.Scroller.MaxScroll}");
+
+        hud.Host.ScrollAt(viewport.ScreenCenter, -2f);
+        Assert.Equal(240f, page.Scroller.Scroll, 1);
+        hud.Host.ScrollAt(viewport.ScreenCenter, 5f);
+        Assert.Equal(0f, page.Scroller.Scroll);
+        hud.Host.Drag(viewport.ScreenCenter, viewport.ScreenCenter + new System.Numerics.Vector2(0, 2000));
+        Assert.Equal(page.Scroller.MaxScroll, page.Scroller.Scroll);
+        Assert.Equal(page.Scroller.MaxScroll, page.Content.AnchoredPosition.Y);
     }
 
     [Fact]
@@ -106,19 +146,39 @@ public class SettingsDialogTests
     }
 
     [Fact]
-    public void Rate_us_takes_the_stars_and_opens_the_market_page()
+    public void Rate_us_takes_the_stars_and_opens_the_games_page()
     {
         var hud = new HudWorld();
         hud.Host.TapUI("SettingsButton");
         hud.Host.TapUI("RateUsButton");
         hud.Host.TapUI("RateUsStar3");
-        Assert.Equal(3, hud.Canvas.RateUsDialog.Rating);
+        Assert.Equal(3, hud.Dialogs.Get<RateUsDialog>()!.Rating);
 
         hud.Host.TapUI("RateUsRateButton");
 
-        Assert.Equal(["market://details?id=com.tileduel.desktop"], ((RecordingPlatform)hud.World.Platform).OpenedUrls);
+        Assert.Equal([AppMarket.GamePageAddress], ((RecordingPlatform)hud.World.Platform).OpenedUrls);
         Assert.False(hud.Shows("RateUsDialog"));
         hud.Host.TapUI("SettingsDialogClose");
         Assert.False(hud.Shows("SettingsDialog"));
+    }
+
+    [Theory]
+    [InlineData("PrivacyPolicyButton", "TextPageOpenInBrowser")]
+    [InlineData("TermsOfUseButton", "TextPageOpenInBrowser")]
+    [InlineData("RateUsButton", "RateUsRateButton")]
+    public void An_address_the_machine_cannot_open_is_said_on_screen_and_kept_in_the_log(string button, string link)
+    {
+        var hud = new HudWorld();
+        var platform = (RecordingPlatform)hud.World.Platform;
+        platform.CanOpen = false;
+        hud.Host.TapUI("SettingsButton");
+
+        hud.Host.TapUI(button);
+        hud.Host.TapUI(link);
+
+        var address = Assert.Single(platform.OpenedUrls);
+        Assert.True(ToastCanvas.Instance!.Toast.ActiveSelf);
+        Assert.Equal(Links.CannotOpen, ToastCanvas.Instance.ToastText.Content);
+        Assert.Contains(hud.Log.Entries, e => e.Message.Contains(address, StringComparison.Ordinal));
     }
 }

@@ -40,6 +40,7 @@ public class AdStartupTests
     {
         using var game = new GameTestHost();
         game.RunUntilGameLoaded();
+        game.Host.RunFor((float)new AdTimings().QuietAfterLoad);
         var continued = false;
 
         GameAdsManager.Instance.ShowIAD("PushedTile", () => continued = true);

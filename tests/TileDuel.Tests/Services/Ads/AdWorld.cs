@@ -20,7 +20,8 @@ internal sealed class AdWorld
             ThrowOnComponentError = true,
         };
         Host = new HeadlessHost(World);
-        Network = new SimulatedAdNetwork(World, timings);
+        // The quiet start of a level has its own test; the others put adverts up at once.
+        Network = new SimulatedAdNetwork(World, timings ?? new AdTimings { QuietAfterLoad = 0 });
         World.Scenes.Register("Game", BuildGame);
         World.Scenes.LoadImmediately("Game");
     }

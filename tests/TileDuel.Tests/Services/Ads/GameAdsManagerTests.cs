@@ -171,5 +171,7 @@ public class GameAdsManagerTests
         public void ShowBanner()
         {
         }
+
+        public void ShowBannerPage(Action onClosed) => onClosed();
     }
 }

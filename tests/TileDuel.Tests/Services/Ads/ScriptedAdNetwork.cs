@@ -39,6 +39,8 @@ internal sealed class ScriptedAdNetwork : IAdNetwork
 
     public void ShowBanner() => Banners++;
 
+    public void ShowBannerPage(Action onClosed) => onClosed();
+
     public void CloseInterstitial() => Take(ref interstitial)();
 
     public void CloseRewarded(bool success) => Take(ref rewarded)(success);

@@ -24,10 +24,10 @@ public class SimulatedAdNetworkTests
     }
 
     [Theory]
-    [InlineData(89, false)]
-    [InlineData(90, true)]
+    [InlineData(179, false)]
+    [InlineData(180, true)]
     [InlineData(600, true)]
-    public void At_most_one_interstitial_shows_per_ninety_seconds(int secondsLater, bool shows)
+    public void At_most_one_interstitial_shows_per_three_minutes(int secondsLater, bool shows)
     {
         var ads = new AdWorld();
         ads.Network.ShowInterstitial("PushedTile", () => { });
@@ -40,6 +40,46 @@ public class SimulatedAdNetworkTests
 
         Assert.Equal(shows, ads.Network.Showing != null);
         Assert.Equal(!shows, continued);
+    }
+
+    [Theory]
+    [InlineData(59.9f, false)]
+    [InlineData(60.1f, true)]
+    public void No_interstitial_interrupts_the_first_minute_after_a_scene_load(float secondsAfterLoad, bool shows)
+    {
+        var ads = new AdWorld(new AdTimings());
+        ads.Host.RunFor(30f);
+        ads.World.Scenes.LoadImmediately("Game");
+        ads.Host.RunFor(secondsAfterLoad);
+        var continued = false;
+
+        ads.Network.ShowInterstitial("PushedTile", () => continued = true);
+
+        Assert.Equal(shows, ads.Network.Showing != null);
+        Assert.Equal(!shows, continued);
+    }
+
+    [Fact]
+    public void A_click_on_the_banner_opens_the_advertisers_page_which_closes_at_once_and_lets_the_game_go_on()
+    {
+        var ads = new AdWorld();
+        var manager = TileDuel.Services.GameAdsManager.Instance;
+        manager.Install(ads.World, ads.Network);
+        ads.Network.ShowBanner();
+        ads.Host.StepFrames(1);
+
+        ads.Host.TapUI("AdBannerStrip");
+        var page = ads.Network.Showing;
+        ads.Host.StepFrames(1);
+
+        Assert.NotNull(page);
+        Assert.Equal(AdKind.Page, page.Kind);
+        Assert.Equal(ads.Network.Banner!.Current, page.Ad);
+        Assert.Equal(0f, ads.World.Time.TimeScale);
+        Assert.NotNull(ads.World.Find("AdPageNote"));
+        Assert.True(ads.TryTapClose());
+        Assert.Null(ads.Network.Showing);
+        Assert.Equal(1f, ads.World.Time.TimeScale);
     }
 
     [Theory]

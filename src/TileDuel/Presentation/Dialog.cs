@@ -1,0 +1,81 @@
+using TileDuel.Engine.Scene;
+using TileDuel.Engine.UI;
+using TileDuel.Foundation;
+using TileDuel.Scenes.Ui;
+
+namespace TileDuel.Presentation;
+
+/// <summary>
+/// A dialog is one class: it lays its content out on its card (<see cref="Layout"/>), holds its
+/// behaviour, and names the control a player would press now (<see cref="TakeDefaultAction"/>,
+/// offered while <see cref="CanTakeDefaultAction"/>), which is what autoplay presses. The
+/// <see cref="DialogManager"/> makes every dialog; a dialog is open exactly while its object is
+/// active, so showing the object and <see cref="Open"/> are one thing.
+/// </summary>
+public abstract class Dialog : MessageSystemBehaviour
+{
+    /// <summary>The card the content is laid on.</summary>
+    public RectTransform Card { get; private set; } = null!;
+
+    /// <summary>The round close control, when the look asks for one.</summary>
+    public Button? CloseButton { get; private set; }
+
+    /// <summary>Runs each time the dialog opens.</summary>
+    public event Action? Opened;
+
+    /// <summary>Runs each time the dialog closes (or goes with its scene).</summary>
+    public event Action? Closed;
+
+    public bool IsOpen => !IsDestroyed && Object.ActiveInHierarchy;
+
+    /// <summary>Whether there is something a player would press on this dialog now.</summary>
+    public virtual bool CanTakeDefaultAction => CloseButton != null;
+
+    /// <summary>The dress of the dialog: name, title, card size and place, blocker and close control.</summary>
+    protected abstract DialogLook Look { get; }
+
+    protected UiSprites Sprites { get; private set; } = null!;
+
+    /// <summary>The dress around the card, with its helpers for body text and action buttons.</summary>
+    protected DialogFrame Frame { get; private set; } = null!;
+
+    internal DialogManager? Manager { get; private set; }
+
+    public void Open() => Object.SetActive(true);
+
+    public virtual void Close() => Object.SetActive(false);
+
+    /// <summary>Presses what a player would press now: by default the close control.</summary>
+    public virtual void TakeDefaultAction() => Close();
+
+    /// <summary>Builds the dialog's frame under <paramref name="container"/>, then its own layout; it starts closed.</summary>
+    internal void Build(Transform container, UiSprites sprites, DialogManager? manager)
+    {
+        Sprites = sprites;
+        Manager = manager;
+        Frame = DialogFrame.Build(container, sprites, Look);
+        Frame.Root.AddComponent(this);
+        Card = Frame.Card;
+        if (Look.Closable)
+        {
+            CloseButton = Frame.WithClose(sprites, Close).CloseButton;
+        }
+
+        Layout();
+    }
+
+    /// <summary>Lays the content out on <see cref="Card"/> and binds the controls to this dialog's methods.</summary>
+    protected abstract void Layout();
+
+    /// <summary>Subclasses that react to opening override this and call the base.</summary>
+    protected override void OnEnable()
+    {
+        Opened?.Invoke();
+    }
+
+    /// <summary>Subclasses that react to closing override this and call the base.</summary>
+    protected override void OnDisable()
+    {
+        Closed?.Invoke();
+    }
+}

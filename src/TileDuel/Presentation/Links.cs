@@ -1,0 +1,23 @@
+using TileDuel.Engine.Scene;
+using TileDuel.Foundation;
+
+namespace TileDuel.Presentation;
+
+/// <summary>Opens an address for the player, and says so on screen when the machine cannot.</summary>
+public static class Links
+{
+    public const string CannotOpen = "打不开这个网页，地址已记在日志里";
+
+    /// <summary>Hands <paramref name="address"/> to the platform; a failure shows a toast, and the platform logs the address.</summary>
+    public static bool Open(World world, string address)
+    {
+        if (world.Platform.OpenUrl(address))
+        {
+            return true;
+        }
+
+        Log.e($"Could not open {address}");
+        ToastCanvas.Instance?.Show(CannotOpen, 2f);
+        return false;
+    }
+}

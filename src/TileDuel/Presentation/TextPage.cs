@@ -1,0 +1,62 @@
+using TileDuel.Engine.Platform;
+
+namespace TileDuel.Presentation;
+
+/// <summary>
+/// One of the game's own texts from the assets (the privacy policy, the terms of use): its first
+/// line is the title, blank lines part the paragraphs.
+/// </summary>
+public sealed record TextPage(string Title, IReadOnlyList<string> Paragraphs)
+{
+    public const string PrivacyPolicyFile = "text/PrivacyPolicy.txt";
+    public const string TermsOfUseFile = "text/TermsOfUse.txt";
+
+    public static TextPage Load(string assetPath) => Parse(File.ReadAllText(AssetLocator.PathOf(assetPath)));
+
+    public static TextPage Parse(string text)
+    {
+        var lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
+        var title = lines.Length > 0 ? lines[0].Trim() : "";
+        var paragraphs = new List<string>();
+        var current = new List<string>();
+        foreach (var line in lines.Skip(1))
+        {
+            if (line.Trim().Length == 0)
+            {
+                Flush(paragraphs, current);
+            }
+            else
+            {
+                current.Add(line.TrimEnd());
+            }
+        }
+
+        Flush(paragraphs, current);
+        return new TextPage(title, paragraphs);
+    }
+
+    /// <summary>
+    /// A generous guess at the lines a paragraph takes at <paramref name="fontSize"/> in a column
+    /// <paramref name="width"/> wide: a Chinese character is one font size wide, a Latin one about half.
+    /// </summary>
+    public static int EstimateLines(string paragraph, float fontSize, float width)
+    {
+        var lines = 0;
+        foreach (var line in paragraph.Split('\n'))
+        {
+            var ems = line.Sum(c => c < 0x2E80 ? 0.6f : 1f);
+            lines += Math.Max(1, (int)Math.Ceiling(ems * fontSize / width));
+        }
+
+        return lines;
+    }
+
+    private static void Flush(List<string> paragraphs, List<string> current)
+    {
+        if (current.Count > 0)
+        {
+            paragraphs.Add(string.Join('\n', current));
+            current.Clear();
+        }
+    }
+}

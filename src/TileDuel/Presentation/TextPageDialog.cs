@@ -1,0 +1,83 @@
+using System.Numerics;
+using TileDuel.Engine.UI;
+using TileDuel.Scenes.Ui;
+
+namespace TileDuel.Presentation;
+
+/// <summary>
+/// Shows one of the game's own texts (privacy policy, terms of use) in a page that scrolls by
+/// the wheel or by dragging; when the text also lives at a web address, a control opens it in
+/// the browser.
+/// </summary>
+public sealed class TextPageDialog : Dialog
+{
+    private const float FontSize = 40f;
+    private const float ColumnWidth = 760f;
+    private const float ParagraphGap = 28f;
+
+    public Text Title = null!;
+    public RectTransform Content = null!;
+    public ScrollRect Scroller = null!;
+    public Button OpenInBrowserButton = null!;
+
+    /// <summary>The web address of the page shown; empty when it has none.</summary>
+    public string Address { get; private set; } = "";
+
+    public TextPage? Page { get; private set; }
+
+    protected override DialogLook Look { get; } = new("TextPageDialog", "", new Vector2(900, 1500)) { Closable = true };
+
+    public void Show(TextPage page, string address)
+    {
+        Page = page;
+        Address = address;
+        Title.Content = page.Title;
+        Fill(page);
+        OpenInBrowserButton.Object.SetActive(address.Length > 0);
+        Open();
+        Scroller.ScrollTo(0f);
+    }
+
+    public void OpenInBrowser() => Links.Open(World, Address);
+
+    protected override void Layout()
+    {
+        var ribbon = UiKit.Rect(Card, "TextPageRibbon", UiKit.Top, new Vector2(0, 40), new Vector2(640, 130), UiKit.Top);
+        Sprites.Paint(ribbon, UiSprites.TitleRibbon, UiPalette.Gold);
+        Title = UiKit.Label(UiKit.Fill(ribbon, "TextPageTitle"), "", 62, UiPalette.Paper, bold: true);
+        Title.Outline = UiPalette.TextShadow;
+        Title.RectTransform.OffsetMin = new Vector2(0, 18);
+
+        var viewport = UiKit.Rect(Card, "TextPageViewport", UiKit.Top, new Vector2(0, -130), new Vector2(ColumnWidth + 40, 1140), UiKit.Top);
+        UiKit.Image(viewport, null, new Engine.Rendering.Color(1, 1, 1, 0.55f), raycast: true);
+        viewport.Object.AddComponent<RectMask>();
+        Content = UiKit.Rect(viewport, "TextPageContent", UiKit.Top, Vector2.Zero, new Vector2(ColumnWidth, 0), UiKit.Top);
+        Scroller = viewport.Object.AddComponent<ScrollRect>();
+        Scroller.Content = Content;
+
+        OpenInBrowserButton = Frame.Action(Sprites, "TextPageOpenInBrowser", "打开网页版", UiSprites.ButtonBlue, new Vector2(0, 60), new Vector2(560, 130), OpenInBrowser);
+    }
+
+    /// <summary>One text element a paragraph, stacked from the top, each as tall as its lines need.</summary>
+    private void Fill(TextPage page)
+    {
+        foreach (var child in Content.Children.ToList())
+        {
+            World.Destroy(child.Object);
+        }
+
+        var y = 20f;
+        for (var i = 0; i < page.Paragraphs.Count; i++)
+        {
+            var paragraph = page.Paragraphs[i];
+            var heading = !paragraph.Contains('\n', StringComparison.Ordinal) && paragraph.Length <= 14;
+            var size = heading ? FontSize + 6f : FontSize;
+            var height = TextPage.EstimateLines(paragraph, size, ColumnWidth) * size * 1.2f;
+            var rect = UiKit.Rect(Content, $"TextPageParagraph{i}", UiKit.Top, new Vector2(0, -y), new Vector2(ColumnWidth, height), UiKit.Top);
+            UiKit.Label(rect, paragraph, size, heading ? UiPalette.DeepGold : UiPalette.Ink, bold: heading, TextAnchor.UpperLeft);
+            y += height + ParagraphGap;
+        }
+
+        Content.SizeDelta = new Vector2(ColumnWidth, y);
+    }
+}
