@@ -45,7 +45,7 @@ internal sealed class CanvasRenderer
         {
             if (roots[i].RectTransform != null)
             {
-                Warm(roots[i].Transform);
+                Warm(roots[i].Transform, roots[i].GetComponent<Canvas>()?.ScaleFactor ?? 1f);
             }
         }
     }
@@ -72,7 +72,7 @@ internal sealed class CanvasRenderer
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void Warm(Transform transform)
+    private void Warm(Transform transform, float scale)
     {
         var components = transform.Object.Components;
         for (var i = 0; i < components.Count; i++)
@@ -82,8 +82,10 @@ internal sealed class CanvasRenderer
                 case EngineImage image:
                     textures.Want(image.Sprite?.Texture);
                     break;
-                case EngineText text:
-                    fonts.Want(text.Content);
+                case EngineText text when transform is RectTransform rect:
+                    // The size it will be drawn at picks the atlas, as in drawing.
+                    var pixelsPerUnit = new UiSpace(rect.LocalToCanvasMatrix, scale, 0f).PixelsPerUnit;
+                    fonts.Want(text.Content, text.Bold, text.FontSize * pixelsPerUnit);
                     break;
             }
         }
@@ -91,7 +93,7 @@ internal sealed class CanvasRenderer
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Warm(children[i]);
+            Warm(children[i], scale);
         }
     }
 
