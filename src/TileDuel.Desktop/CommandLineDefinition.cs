@@ -34,7 +34,7 @@ internal sealed class CommandLineDefinition
             "start at level N: it is stored as the next level to play (with --seed and --autoplay this replays a match the simulator reports)");
         Window = Value(Root, "--window", "WxH", "WIDTHxHEIGHT in pixels, from 180x320 up to 16384 a side, e.g. 540x1170", OptionValues.Size, "window size in pixels, e.g. 540x1170");
         Frames = Value(Root, "--frames", "N", PositiveNumber, OptionValues.Positive, "quit after N frames");
-        Screenshot = Value(Root, "--screenshot", "FILE.png", "a .png file path", OptionValues.PngPath, "save the last frame as PNG (needs --frames)");
+        Screenshot = Value(Root, "--screenshot", "FILE.png", "a .png file path", OptionValues.PngPath, "save the last frame as PNG (needs --frames or --bench)");
         Dev = Flag(Root, "--dev", "developer mode");
         Autoplay = Flag(Root, "--autoplay", "the computer plays the player's side too");
         ExitAfterLevels = Value(Root, "--exit-after-levels", "N", PositiveNumber, OptionValues.Positive, "quit after N levels");

@@ -81,12 +81,14 @@ public sealed class WindowHost
 
         try
         {
-            using var textures = new TextureCache();
+            using var batch = new RoundRobinBatch();
+            using var textures = new TextureCache(Quality);
             using var scene = new SceneRenderer(textures);
             using var fonts = FontLibrary.Load(RL.GetScreenHeight());
+
             Fonts = fonts;
             var canvases = new CanvasRenderer(textures, fonts);
-            Loop(scene, canvases);
+            Loop(scene, canvases, textures);
         }
         finally
         {
@@ -122,7 +124,7 @@ public sealed class WindowHost
                 (int)origin.Y + Math.Max(0, (RL.GetMonitorHeight(monitor) - fitted.Height) / 2));
         }
 
-        RL.SetWindowMinSize(180, 320);
+        RL.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
 
         // The game decides what Escape means.
@@ -142,10 +144,11 @@ public sealed class WindowHost
         }
     }
 
-    private void Loop(SceneRenderer scene, CanvasRenderer canvases)
+    private void Loop(SceneRenderer scene, CanvasRenderer canvases, TextureCache textures)
     {
         var frameRate = -1;
         var loads = world.Scenes.LoadCount;
+        var created = -1L;
         var stats = options.Stats;
         FramesRun = 0;
         while (true)
@@ -167,6 +170,16 @@ public sealed class WindowHost
             {
                 loads = world.Scenes.LoadCount;
                 stats?.SceneLoaded();
+            }
+
+            // New objects (a loaded scene, a dealt board, a dialog built) get their textures,
+            // meshes and glyphs now, shown or hidden, rather than when they first appear.
+            if (world.ObjectsCreated != created)
+            {
+                created = world.ObjectsCreated;
+                scene.Warm(world);
+                canvases.Warm(world);
+                textures.LoadWanted();
             }
 
             var updated = Stopwatch.GetTimestamp();

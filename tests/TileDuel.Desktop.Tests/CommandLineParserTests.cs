@@ -1,3 +1,4 @@
+using TileDuel.Engine.Raylib;
 using TileDuel.Desktop.Simulation;
 using TileDuel.Foundation;
 
@@ -39,6 +40,10 @@ public sealed class CommandLineParserTests
         { ["--seed", "1", "--seed", "2"], "option '--seed' is given more than once" },
         { ["--dev", "--dev"], "option '--dev' is given more than once" },
         { ["--bogus", "--help"], "unknown option '--bogus'" },
+        { ["--quality", "medium"], "option '--quality' needs 'auto', 'low' or 'high', not 'medium'" },
+        { ["--bench=yes"], "option '--bench' takes no value" },
+        { ["--bench", "--bench-level", "0"], "option '--bench-level' needs a positive whole number, not '0'" },
+        { ["--bench-level", "1"], "option '--bench-level' needs '--bench' too" },
         { ["--level", "0"], "option '--level' needs a positive whole number, not '0'" },
         { ["--seed", "2", "simulate"], "'simulate' must come first, its options after it" },
         { ["simulate", "--frames", "3"], "unknown option '--frames'" },
@@ -77,6 +82,14 @@ public sealed class CommandLineParserTests
         { ["--ads", "off"], new Options { Ads = AdsMode.Off } },
         { ["--ads=simulated"], new Options { Ads = AdsMode.Simulated } },
         { ["--data-dir=a=b"], new Options { DataDir = "a=b" } },
+        { ["--quality", "low"], new Options { Quality = RenderQuality.Low } },
+        { ["--quality=high"], new Options { Quality = RenderQuality.High } },
+        { ["--bench"], new Options { Bench = true } },
+        {
+            ["--bench", "--bench-level", "1", "--window", "450x975", "--seed", "3", "--frames", "300"],
+            new Options { Bench = true, BenchLevel = 1, Window = new WindowSize(450, 975), Seed = 3, Frames = 300 }
+        },
+        { ["--bench", "--screenshot", "look.png"], new Options { Bench = true, Screenshot = "look.png" } },
         { ["--level", "7", "--seed", "3", "--autoplay"], new Options { Level = 7, Seed = 3, Autoplay = true } },
     };
 

@@ -6,9 +6,11 @@ namespace TileDuel.Engine.Raylib.Fonts;
 
 /// <summary>
 /// One font file rasterised at a large base size, holding only the codepoints texts have used so
-/// far (all of a CJK font would take too long). A text with a codepoint not yet in the atlas
-/// rebuilds it with the wider set before the text is drawn, so no glyph is ever skipped; a
-/// codepoint the file lacks is reported once and left out, so no box is drawn for it.
+/// far (all of a CJK font would take too long). The texts of a freshly loaded scene, shown or
+/// hidden, are added in one go (<see cref="EnsureAll"/>), so a dialog opening later finds its
+/// glyphs ready; a text with a codepoint not yet in the atlas still rebuilds it with the wider
+/// set before the text is drawn, so no glyph is ever skipped. A codepoint the file lacks is
+/// reported once and left out, so no box is drawn for it.
 /// </summary>
 internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
 {
@@ -22,26 +24,30 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
     private readonly int baseSize;
     private Font font;
 
-    public FontAtlas(byte[] fileData, string name, int baseSize)
+    public FontAtlas(byte[] fileData, string name, int baseSize, IReadOnlyList<int>? wanted = null)
     {
         this.fileData = fileData;
         this.name = name;
         this.baseSize = baseSize;
+        var start = new HashSet<int>();
         for (var c = 32; c < 127; c++)
         {
-            codepoints.Add(c);
+            start.Add(c);
         }
 
         foreach (var rune in Seed.EnumerateRunes())
         {
-            if (Covers(rune.Value))
-            {
-                codepoints.Add(rune.Value);
-            }
+            start.Add(rune.Value);
         }
 
+        start.UnionWith(wanted ?? []);
+        codepoints.AddRange(start);
+        SeenWanted = wanted?.Count ?? 0;
         Rebuild();
     }
+
+    /// <summary>How much of the library's list of wanted codepoints this atlas has taken in.</summary>
+    public int SeenWanted { get; private set; }
 
     public Font Font => font;
 
@@ -64,30 +70,31 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
         return advance > 0 ? advance : font.Recs[index].Width;
     }
 
-    /// <summary>Adds the text's new codepoints, rebuilding the atlas if there were any the file has.</summary>
+    /// <summary>Adds the text's new codepoints, rebuilding the atlas if there were any.</summary>
     public void Ensure(string text)
     {
         var added = false;
         foreach (var rune in text.EnumerateRunes())
         {
-            var cp = rune.Value;
-            if (cp < 32 || glyphIndex.ContainsKey(cp) || missing.Contains(cp))
-            {
-                continue;
-            }
-
-            if (Covers(cp))
-            {
-                codepoints.Add(cp);
-                added = true;
-            }
-            else
-            {
-                missing.Add(cp);
-                EngineLog.Error($"Font '{name}' has no glyph for U+{cp:X4} ('{new Rune(cp)}'); it is left out.");
-            }
+            added |= Add(rune.Value);
         }
 
+        if (added)
+        {
+            Rebuild();
+        }
+    }
+
+    /// <summary>Takes in the wanted codepoints past those seen, rebuilding once if any were new.</summary>
+    public void EnsureAll(IReadOnlyList<int> wanted)
+    {
+        var added = false;
+        for (var i = SeenWanted; i < wanted.Count; i++)
+        {
+            added |= Add(wanted[i]);
+        }
+
+        SeenWanted = wanted.Count;
         if (added)
         {
             Rebuild();
@@ -103,22 +110,45 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
         }
     }
 
-    /// <summary>Whether the file has an outline for the codepoint (a missing one has no advance and no image).</summary>
-    private bool Covers(int codepoint)
+    /// <summary>
+    /// What raylib's font loading does, but with the atlas's mipmaps made on the CPU (see
+    /// <see cref="Rendering.TextureCache.Upload"/>): glyphs rasterised, packed, and uploaded.
+    /// </summary>
+    private Font Rasterise(int[] list)
     {
+        const int padding = 4;
         fixed (byte* data = fileData)
+        fixed (int* cps = list)
         {
-            var cp = codepoint;
-            var glyphs = RL.LoadFontData(data, fileData.Length, baseSize, &cp, 1, FontType.Default);
+            var glyphs = RL.LoadFontData(data, fileData.Length, baseSize, cps, list.Length, FontType.Default);
             if (glyphs == null)
             {
-                return false;
+                return default;
             }
 
-            var covered = glyphs[0].AdvanceX > 0 || glyphs[0].Image.Width > 0;
-            RL.UnloadFontData(glyphs, 1);
-            return covered;
+            Rectangle* recs = null;
+            var atlas = RL.GenImageFontAtlas(glyphs, &recs, list.Length, baseSize, padding, 0);
+            return new Font
+            {
+                BaseSize = baseSize,
+                GlyphCount = list.Length,
+                GlyphPadding = padding,
+                Glyphs = glyphs,
+                Recs = recs,
+                Texture = Rendering.TextureCache.Upload(ref atlas, TextureFilter.Trilinear),
+            };
         }
+    }
+
+    private bool Add(int codepoint)
+    {
+        if (codepoint < 32 || glyphIndex.ContainsKey(codepoint) || missing.Contains(codepoint) || codepoints.Contains(codepoint))
+        {
+            return false;
+        }
+
+        codepoints.Add(codepoint);
+        return true;
     }
 
     private void Rebuild()
@@ -126,22 +156,36 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
         // Quads already batched still point at the old atlas: draw them before it goes.
         Rlgl.DrawRenderBatchActive();
         Dispose();
-        var list = codepoints.ToArray();
-        font = RL.LoadFontFromMemory(".ttf", fileData, baseSize, list, list.Length);
-
+        font = Rasterise(codepoints.ToArray());
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             throw new WindowHostException($"Font '{name}' could not be loaded.");
         }
 
-        RL.GenTextureMipmaps(ref font.Texture);
-        RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        // A codepoint the file has no outline for comes back with no advance and no image.
         glyphIndex.Clear();
         for (var i = 0; i < font.GlyphCount; i++)
         {
-            glyphIndex[font.Glyphs[i].Value] = i;
+            var glyph = font.Glyphs[i];
+            if (glyph.AdvanceX <= 0 && glyph.Image.Width <= 0 && glyph.Value != ' ')
+            {
+                LeaveOut(glyph.Value);
+                continue;
+            }
+
+            glyphIndex[glyph.Value] = i;
         }
 
+        codepoints.RemoveAll(missing.Contains);
+
         Builds++;
+    }
+
+    private void LeaveOut(int codepoint)
+    {
+        if (missing.Add(codepoint))
+        {
+            EngineLog.Error($"Font '{name}' has no glyph for U+{codepoint:X4} ('{new Rune(codepoint)}'); it is left out.");
+        }
     }
 }

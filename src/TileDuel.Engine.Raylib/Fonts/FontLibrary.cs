@@ -6,7 +6,8 @@ namespace TileDuel.Engine.Raylib.Fonts;
 /// <summary>
 /// The game's fonts: the regular face, and the bold one when its file is there, each in two
 /// atlases: one at a large base size for titles, one at half that for small print, so every
-/// text is drawn from glyphs near its own size and stays sharp. Atlases are made on first use.
+/// text is drawn from glyphs near its own size and stays sharp. Atlases are made on first use,
+/// with the codepoints noted for it so far.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -17,6 +18,8 @@ internal sealed class FontLibrary : IDisposable
     private readonly byte[]? boldFile;
     private readonly int baseSize;
     private readonly FontAtlas?[] atlases = new FontAtlas?[4];
+    private readonly HashSet<int>[] wantedSets = [new(), new(), new(), new()];
+    private readonly List<int>[] wanted = [new(), new(), new(), new()];
 
     private FontLibrary(byte[]? regularFile, byte[]? boldFile, int baseSize)
     {
@@ -56,12 +59,43 @@ internal sealed class FontLibrary : IDisposable
         }
 
         var small = pixelSize <= baseSize * 0.55f;
-        var slot = (file == boldFile ? 2 : 0) + (small ? 1 : 0);
-        return atlases[slot] ??= new FontAtlas(
+        var slot = Slot(file, small);
+        var atlas = atlases[slot] ??= new FontAtlas(
             file,
             file == boldFile ? Path.GetFileName(BoldPath) : Path.GetFileName(RegularPath),
-            small ? Math.Max(24, baseSize / 2) : baseSize);
+            small ? Math.Max(24, baseSize / 2) : baseSize,
+            wanted[slot]);
+        if (atlas.SeenWanted < wanted[slot].Count)
+        {
+            atlas.EnsureAll(wanted[slot]);
+        }
+
+        return atlas;
     }
+
+    /// <summary>
+    /// Notes a text that may be drawn soon at about this size (a loaded scene's texts, shown or
+    /// not): the atlas that will draw it takes its codepoints in at its next use, all in one build.
+    /// </summary>
+    public void Want(string? text, bool bold, float pixelSize)
+    {
+        var file = bold && boldFile != null ? boldFile : regularFile;
+        if (string.IsNullOrEmpty(text) || file == null)
+        {
+            return;
+        }
+
+        var slot = Slot(file, pixelSize <= baseSize * 0.55f);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (rune.Value >= 32 && wantedSets[slot].Add(rune.Value))
+            {
+                wanted[slot].Add(rune.Value);
+            }
+        }
+    }
+
+    private int Slot(byte[] file, bool small) => (file == boldFile ? 2 : 0) + (small ? 1 : 0);
 
     public void Dispose()
     {

@@ -5,6 +5,7 @@ namespace TileDuel.Engine.Raylib.Rendering;
 /// <summary>
 /// The procedural shapes, in engine local space. Texture coordinates put the top of a picture
 /// towards +z on upward faces, so pictures read upright from the player's side of the desk.
+/// Every triangle winds the same way seen from outside, so back faces can be culled.
 /// </summary>
 internal static class MeshGeometry
 {
@@ -57,63 +58,141 @@ internal static class MeshGeometry
     /// larger radii round the vertical edges, a smaller y radius softens the top and bottom rims.
     /// Textures are projected from above over the flat top; the rounded rim and the sides take
     /// the colour at its edge, so they are shaded by the light alone, not by a texture's border.
+    /// Flat parts longer than <paramref name="maxFlatCell"/> are cut into cells, so light worked
+    /// out at the corners of the cells still follows the surface; the rim is cut at the same
+    /// places, so no edge meets the middle of another and no crack opens.
     /// </summary>
-    public static MeshData RoundedBox(Vector3 size, Vector3 radii, int segmentsPerQuarter = 5)
+    /// <param name="rimSegments">Segments of the top and bottom rims' quarter round; 0 takes <paramref name="segmentsPerQuarter"/>.</param>
+    public static MeshData RoundedBox(Vector3 size, Vector3 radii, int segmentsPerQuarter = 5, float maxFlatCell = float.PositiveInfinity, int rimSegments = 0)
     {
         var half = size / 2f;
         radii = Vector3.Min(radii, half);
+        var inner = half - radii;
+        var k = Math.Max(1, segmentsPerQuarter);
+        var kr = rimSegments > 0 ? rimSegments : k;
+        var cellsX = Cells(2f * inner.X, maxFlatCell);
+        var cellsZ = Cells(2f * inner.Z, maxFlatCell);
+        var columns = PerimeterColumns(inner, k, cellsX, cellsZ);
         var mesh = new MeshData();
-        var k = segmentsPerQuarter;
-        var columns = 4 * (k + 1);
 
         // Rows run from the top pole to the bottom pole; each hemisphere repeats its rim row so
-        // the band between the two is the flat side. Columns do the same per quadrant.
+        // the band between the two is the flat side.
         for (var hemisphere = 0; hemisphere < 2; hemisphere++)
         {
             var signY = hemisphere == 0 ? 1f : -1f;
-            for (var i = 0; i <= k; i++)
+            for (var i = 0; i <= kr; i++)
             {
-                var theta = (hemisphere + i / (float)k) * MathF.PI / 2f;
-                for (var quadrant = 0; quadrant < 4; quadrant++)
+                var theta = (hemisphere + i / (float)kr) * MathF.PI / 2f;
+                foreach (var (phi, x, z) in columns)
                 {
-                    var signX = quadrant is 0 or 3 ? 1f : -1f;
-                    var signZ = quadrant < 2 ? 1f : -1f;
-                    for (var j = 0; j <= k; j++)
-                    {
-                        var phi = (quadrant + j / (float)k) * MathF.PI / 2f;
-                        var sphere = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
-                        var corner = new Vector3(signX * (half.X - radii.X), signY * (half.Y - radii.Y), signZ * (half.Z - radii.Z));
-                        var position = corner + sphere * radii;
-                        var normal = Vector3.Normalize(SafeDivide(sphere, radii));
-                        mesh.Add(position, normal, TopProjection(corner, size));
-                    }
+                    var sphere = new Vector3(MathF.Sin(theta) * MathF.Cos(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Sin(phi));
+                    var corner = new Vector3(x, signY * inner.Y, z);
+                    var normal = Vector3.Normalize(SafeDivide(sphere, radii));
+                    mesh.Add(corner + sphere * radii, normal, TopProjection(corner, size));
                 }
             }
         }
 
-        var rows = 2 * (k + 1);
+        var rows = 2 * (kr + 1);
+        var count = columns.Count;
         for (var row = 0; row < rows - 1; row++)
         {
-            for (var column = 0; column < columns; column++)
+            for (var column = 0; column < count; column++)
             {
-                var next = (column + 1) % columns;
-                mesh.Quad(row * columns + column, (row + 1) * columns + column, (row + 1) * columns + next, row * columns + next);
+                var next = (column + 1) % count;
+                mesh.Quad(row * count + column, (row + 1) * count + column, (row + 1) * count + next, row * count + next);
             }
         }
 
-        // The flat top and bottom between the four corner poles.
-        var top = new int[4];
-        var bottom = new int[4];
-        for (var quadrant = 0; quadrant < 4; quadrant++)
-        {
-            top[quadrant] = quadrant * (k + 1);
-            bottom[quadrant] = (rows - 1) * columns + quadrant * (k + 1);
-        }
-
-        mesh.Quad(top[0], top[1], top[2], top[3]);
-        mesh.Quad(bottom[0], bottom[3], bottom[2], bottom[1]);
+        FlatCap(mesh, size, inner, inner.Y + radii.Y, Vector3.UnitY, cellsX, cellsZ);
+        FlatCap(mesh, size, inner, -inner.Y - radii.Y, -Vector3.UnitY, cellsX, cellsZ);
         return mesh;
     }
+
+    /// <summary>Segments per quarter round that keep a rim of these radii smooth: few for a tile, more for the desk's wide corners.</summary>
+    public static int SegmentsFor(Vector3 radii) => Math.Clamp((int)MathF.Ceiling(MathF.Max(radii.X, radii.Z) * 4f), 2, 6);
+
+    /// <summary>
+    /// Segments for the top and bottom rims. A tile's rim is a few pixels high, where one bevel
+    /// with rounded light reads as round; a rim much wider than high (the desk's) needs more, or
+    /// light worked out at its two edges would shade the whole wide band as if it were curved.
+    /// </summary>
+    public static int RimSegmentsFor(Vector3 radii)
+    {
+        var wide = MathF.Max(radii.X, radii.Z) / MathF.Max(radii.Y, 1e-4f);
+        return Math.Clamp((int)MathF.Ceiling(MathF.Max(radii.Y * 8f, wide / 2f)), 1, 6);
+    }
+
+    /// <summary>
+    /// Around the box seen from above: each corner's arc (angle, and the corner's centre), then
+    /// the straight run to the next corner cut into cells. Quadrants 0..3 are the corners
+    /// (+x,+z), (-x,+z), (-x,-z), (+x,-z); the runs between them lie along x, z, x, z.
+    /// </summary>
+    private static List<(float Phi, float X, float Z)> PerimeterColumns(Vector3 inner, int k, int cellsX, int cellsZ)
+    {
+        var columns = new List<(float, float, float)>();
+        for (var quadrant = 0; quadrant < 4; quadrant++)
+        {
+            var x = quadrant is 0 or 3 ? inner.X : -inner.X;
+            var z = quadrant < 2 ? inner.Z : -inner.Z;
+            for (var j = 0; j <= k; j++)
+            {
+                columns.Add(((quadrant + j / (float)k) * MathF.PI / 2f, x, z));
+            }
+
+            var edge = (quadrant + 1) * MathF.PI / 2f;
+            var cells = quadrant % 2 == 0 ? cellsX : cellsZ;
+            for (var m = 1; m < cells; m++)
+            {
+                columns.Add(quadrant switch
+                {
+                    0 => (edge, GridLine(inner.X, cellsX, cellsX - m), z),
+                    1 => (edge, x, GridLine(inner.Z, cellsZ, cellsZ - m)),
+                    2 => (edge, GridLine(inner.X, cellsX, m), z),
+                    _ => (edge, x, GridLine(inner.Z, cellsZ, m)),
+                });
+            }
+        }
+
+        return columns;
+    }
+
+    /// <summary>The flat top or bottom between the rims, as a grid whose outer lines are the rim's own points.</summary>
+    private static void FlatCap(MeshData mesh, Vector3 size, Vector3 inner, float y, Vector3 normal, int cellsX, int cellsZ)
+    {
+        var first = mesh.VertexCount;
+        for (var iz = 0; iz <= cellsZ; iz++)
+        {
+            for (var ix = 0; ix <= cellsX; ix++)
+            {
+                var p = new Vector3(GridLine(inner.X, cellsX, ix), y, GridLine(inner.Z, cellsZ, iz));
+                mesh.Add(p, normal, TopProjection(p, size));
+            }
+        }
+
+        var stride = cellsX + 1;
+        for (var iz = 0; iz < cellsZ; iz++)
+        {
+            for (var ix = 0; ix < cellsX; ix++)
+            {
+                var a = first + iz * stride + ix;
+                if (normal.Y > 0f)
+                {
+                    mesh.Quad(a + stride + 1, a + stride, a, a + 1);
+                }
+                else
+                {
+                    mesh.Quad(a + stride + 1, a + 1, a, a + stride);
+                }
+            }
+        }
+    }
+
+    /// <summary>The i-th of <paramref name="cells"/> equal steps from -extent to +extent, computed one way everywhere so shared points match exactly.</summary>
+    private static float GridLine(float extent, int cells, int i) => i == cells ? extent : -extent + 2f * extent * i / cells;
+
+    private static int Cells(float length, float maxCell) =>
+        float.IsFinite(maxCell) && maxCell > 0f ? Math.Max(1, (int)MathF.Ceiling(length / maxCell - 1e-3f)) : 1;
 
     /// <summary>Rounding for a tile-like body: soft vertical edges, gentler rims.</summary>
     public static Vector3 SoftRadii(Vector3 size)
@@ -141,7 +220,7 @@ internal static class MeshGeometry
             mesh.Add(centre + uAxis * su + vAxis * sv, normal, new Vector2(su + 0.5f, sv + 0.5f));
         }
 
-        mesh.Quad(first, first + 1, first + 2, first + 3);
+        mesh.Quad(first, first + 3, first + 2, first + 1);
     }
 
     private static void Cap(MeshData mesh, int segments, float y, Vector3 normal)
@@ -152,9 +231,13 @@ internal static class MeshGeometry
             var angle = i * MathF.Tau / segments;
             var p = new Vector3(MathF.Cos(angle) * 0.5f, y, MathF.Sin(angle) * 0.5f);
             var index = mesh.Add(p, normal, TopProjection(p, Vector3.One));
-            if (i > 0)
+            if (i > 0 && normal.Y > 0f)
             {
                 mesh.Triangle(centre, index - 1, index);
+            }
+            else if (i > 0)
+            {
+                mesh.Triangle(centre, index, index - 1);
             }
         }
     }

@@ -6,7 +6,12 @@ namespace TileDuel.Engine.Raylib.Rendering;
 /// <summary>One mesh draw for this frame, resolved to raylib's terms.</summary>
 internal struct MeshItem
 {
-    public Mesh Mesh;
+    public LibraryMesh Mesh;
+
+    /// <summary>Where the mesh lies, engine space.</summary>
+    public Matrix4x4 Placement;
+
+    /// <summary>The same placement in raylib's space.</summary>
     public Matrix4x4 Model;
     public Texture2D Texture;
     public RlColor Color;

@@ -5,15 +5,24 @@ using TileDuel.Engine.Rendering;
 namespace TileDuel.Engine.Raylib.Rendering;
 
 /// <summary>
-/// The uploaded meshes: one unit mesh per simple shape, and a rounded box per distinct size
-/// (rounding must not stretch with the size, so those are built at their real size).
+/// The meshes, each kept on the CPU (opaque ones are placed and lit there, see <see cref="LitBatch"/>)
+/// and uploaded (see-through ones are drawn one by one): one unit mesh per simple shape, and a
+/// rounded box per distinct size (rounding must not stretch with the size, so those are built
+/// at their real size).
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
-    private readonly Mesh box;
-    private readonly Mesh quad;
-    private readonly Mesh cylinder;
-    private readonly Dictionary<Vector3, Mesh> roundedBoxes = new();
+    /// <summary>
+    /// Largest flat cell of a rounded box: small enough that light worked out at its corners
+    /// keeps the desk's broad sheen, large enough that the desk stays a few hundred triangles
+    /// (on a software renderer every triangle across the screen costs).
+    /// </summary>
+    public const float LightCell = 2f;
+
+    private readonly LibraryMesh box;
+    private readonly LibraryMesh quad;
+    private readonly LibraryMesh cylinder;
+    private readonly Dictionary<Vector3, LibraryMesh> roundedBoxes = new();
 
     public MeshLibrary()
     {
@@ -23,7 +32,7 @@ internal sealed class MeshLibrary : IDisposable
     }
 
     /// <summary>The mesh for a renderer, and whether it is already built at the renderer's size.</summary>
-    public Mesh For(MeshShape shape, Vector3 size, out bool sized)
+    public LibraryMesh For(MeshShape shape, Vector3 size, out bool sized)
     {
         sized = false;
         switch (shape)
@@ -42,24 +51,25 @@ internal sealed class MeshLibrary : IDisposable
 
     public void Dispose()
     {
-        RL.UnloadMesh(box);
-        RL.UnloadMesh(quad);
-        RL.UnloadMesh(cylinder);
+        RL.UnloadMesh(box.Gpu);
+        RL.UnloadMesh(quad.Gpu);
+        RL.UnloadMesh(cylinder.Gpu);
         foreach (var mesh in roundedBoxes.Values)
         {
-            RL.UnloadMesh(mesh);
+            RL.UnloadMesh(mesh.Gpu);
         }
 
         roundedBoxes.Clear();
     }
 
-    private Mesh RoundedBox(Vector3 size)
+    private LibraryMesh RoundedBox(Vector3 size)
     {
         var key = new Vector3(MathF.Round(size.X, 4), MathF.Round(size.Y, 4), MathF.Round(size.Z, 4));
         if (!roundedBoxes.TryGetValue(key, out var mesh))
         {
             var abs = Vector3.Abs(key);
-            mesh = Upload(MeshGeometry.RoundedBox(abs, MeshGeometry.SoftRadii(abs)));
+            var radii = MeshGeometry.SoftRadii(abs);
+            mesh = Upload(MeshGeometry.RoundedBox(abs, radii, MeshGeometry.SegmentsFor(radii), LightCell, MeshGeometry.RimSegmentsFor(radii)));
             roundedBoxes[key] = mesh;
         }
 
@@ -67,7 +77,7 @@ internal sealed class MeshLibrary : IDisposable
     }
 
     /// <summary>Copies the mesh into raylib's memory with z mirrored, then sends it to the GPU.</summary>
-    private static unsafe Mesh Upload(MeshData data)
+    private static unsafe LibraryMesh Upload(MeshData data)
     {
         var mesh = new Mesh(data.VertexCount, data.Indices.Count / 3);
         mesh.AllocVertices();
@@ -91,6 +101,6 @@ internal sealed class MeshLibrary : IDisposable
         }
 
         RL.UploadMesh(ref mesh, false);
-        return mesh;
+        return new LibraryMesh(data, mesh);
     }
 }

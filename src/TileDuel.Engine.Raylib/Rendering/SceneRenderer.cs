@@ -10,15 +10,19 @@ namespace TileDuel.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The 3D pass: the scene graph drawn through the engine camera's own pose and field of view,
-/// so what is drawn is exactly what the camera's ray casts hit. Receivers (renderers that cast
-/// no shadow, such as the desk) go first, then the shadows on them, then the casters, then
-/// see-through meshes, pictures and confetti.
+/// so what is drawn is exactly what the camera's ray casts hit. Casters go first, then receivers
+/// (renderers that cast no shadow, such as the desk), then the shadows on them (hidden where a
+/// caster stands in front), then see-through meshes, pictures and confetti. Opaque meshes are lit on the CPU and drawn one
+/// call per texture (<see cref="LitBatch"/>); only see-through ones use the lit shader.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly TextureCache textures;
     private readonly MeshLibrary meshes = new();
     private readonly LitMaterial material;
+    private readonly Raylib_cs.Material batchMaterial;
+    private readonly Dictionary<uint, LitBatch> batches = new();
+    private readonly List<LitBatch> filled = new();
     private readonly ShadowPass shadowPass = new();
     private readonly SpritePass sprites = new();
     private readonly ParticlePass particles = new();
@@ -26,9 +30,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<MeshItem> casters = new();
     private readonly List<MeshItem> seeThrough = new();
     private readonly List<ShadowReceiver> shadowReceivers = new();
-    private readonly List<Matrix4x4> shadowCasters = new();
+    private readonly List<(Matrix4x4 World, Transform? Parent)> shadowCasters = new();
     private readonly List<ShadowQuad> shadowQuads = new();
-    private readonly Comparison<MeshItem> byState;
     private readonly Comparison<MeshItem> farthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
     private Vector3 cameraPosition;
     private Vector3 lightDirection;
@@ -37,7 +40,14 @@ internal sealed class SceneRenderer : IDisposable
     {
         this.textures = textures;
         material = new LitMaterial(textures.White);
-        byState = (a, b) => a.Unlit != b.Unlit ? a.Unlit.CompareTo(b.Unlit) : a.Texture.Id.CompareTo(b.Texture.Id);
+        batchMaterial = RL.LoadMaterialDefault();
+        var shader = RL.LoadShaderFromMemory(LitShaderSource.BatchVertex, LitShaderSource.BatchFragment);
+        if (!RL.IsShaderValid(shader))
+        {
+            throw new WindowHostException("The desk's batch shader did not compile on this graphics driver.");
+        }
+
+        batchMaterial.Shader = shader;
     }
 
     public void Draw(World world, Camera camera, int width, int height)
@@ -56,11 +66,13 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
         material.SetFrame(Handedness.ToRaylib(lightDirection), Handedness.ToRaylib(cameraPosition));
 
-        DrawMeshes(receivers, byState);
+        // Casters first: the desk and the shadows then skip every pixel a tile already covers.
+        var light = new LightFrame(lightDirection, cameraPosition);
+        DrawOpaque(casters, light);
+        DrawOpaque(receivers, light);
         CastShadows();
-        shadowPass.Draw(shadowQuads, width, height, view, projection);
-        DrawMeshes(casters, byState);
-        DrawMeshes(seeThrough, farthestFirst);
+        shadowPass.Draw(shadowQuads);
+        DrawSeeThrough();
         sprites.Draw();
         particles.Draw(camera.Transform.Right, camera.Transform.Up, textures.White.Id);
 
@@ -70,9 +82,34 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
     }
 
+    /// <summary>
+    /// Notes every texture (for <see cref="TextureCache.LoadWanted"/>) and builds every mesh the
+    /// world's 3D objects use, shown or hidden, so nothing is read or built in the middle of play
+    /// (called when new objects have appeared).
+    /// </summary>
+    public void Warm(World world)
+    {
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].RectTransform == null)
+            {
+                Warm(roots[i].Transform);
+            }
+        }
+    }
+
     public void Dispose()
     {
         material.Dispose();
+        foreach (var batch in batches.Values)
+        {
+            batch.Dispose();
+        }
+
+        // The batch material's texture is borrowed from the cache, which frees it; UnloadMaterial frees its shader.
+        batchMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture = textures.White;
+        RL.UnloadMaterial(batchMaterial);
         meshes.Dispose();
         shadowPass.Dispose();
     }
@@ -94,6 +131,30 @@ internal sealed class SceneRenderer : IDisposable
             {
                 Collect(roots[i].Transform);
             }
+        }
+    }
+
+    private void Warm(Transform transform)
+    {
+        var components = transform.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer mesh:
+                    textures.Want(mesh.Material?.Texture);
+                    meshes.For(mesh.Shape, mesh.Size, out _);
+                    break;
+                case SpriteRenderer sprite:
+                    textures.Want(sprite.Sprite?.Texture);
+                    break;
+            }
+        }
+
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Warm(children[i]);
         }
     }
 
@@ -151,6 +212,7 @@ internal sealed class SceneRenderer : IDisposable
         var item = new MeshItem
         {
             Mesh = mesh,
+            Placement = placement,
             Model = Handedness.ToRaylib(placement),
             Texture = textures.Get(surface?.Texture),
             Color = RlConvert.ToRaylib(color),
@@ -166,7 +228,7 @@ internal sealed class SceneRenderer : IDisposable
         else if (renderer.CastsShadow)
         {
             casters.Add(item);
-            shadowCasters.Add(worldMatrix);
+            shadowCasters.Add((worldMatrix, renderer.Transform.Parent));
         }
         else
         {
@@ -179,24 +241,76 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>One shadow per body: the parts under one parent (a tile's top and back) cast together, so they do not darken twice.</summary>
     private void CastShadows()
     {
         shadowQuads.Clear();
-        foreach (var caster in shadowCasters)
+        var i = 0;
+        while (i < shadowCasters.Count)
         {
-            if (ShadowCaster.TryCast(caster, lightDirection, shadowReceivers, out var quad))
+            var (world, parent) = shadowCasters[i];
+            var end = i + 1;
+            while (parent != null && end < shadowCasters.Count && shadowCasters[end].Parent == parent)
+            {
+                end++;
+            }
+
+            var body = end - i == 1 ? world : ShadowCaster.Union(shadowCasters, i, end, parent!.LocalToWorldMatrix);
+            if (ShadowCaster.TryCast(body, lightDirection, shadowReceivers, out var quad))
             {
                 shadowQuads.Add(quad);
             }
+
+            i = end;
         }
     }
 
-    private void DrawMeshes(List<MeshItem> items, Comparison<MeshItem> order)
+    private void DrawOpaque(List<MeshItem> items, in LightFrame light)
     {
-        items.Sort(order);
+        // Closed opaque meshes never show their insides: the faces turned away are skipped.
+        Rlgl.EnableBackfaceCulling();
         foreach (var item in items)
         {
-            material.Draw(item.Mesh, item.Model, item.Texture, item.Color, item.Unlit);
+            var batch = BatchFor(item.Texture);
+            if (!batch.Fits(item.Mesh.Data))
+            {
+                batch.Draw(batchMaterial);
+            }
+
+            if (batch.IsEmpty)
+            {
+                filled.Add(batch);
+            }
+
+            batch.Add(item.Mesh.Data, item.Placement, item.Color, item.Unlit, light);
         }
+
+        foreach (var batch in filled)
+        {
+            batch.Draw(batchMaterial);
+        }
+
+        filled.Clear();
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    private void DrawSeeThrough()
+    {
+        seeThrough.Sort(farthestFirst);
+        foreach (var item in seeThrough)
+        {
+            material.Draw(item.Mesh.Gpu, item.Model, item.Texture, item.Color, item.Unlit);
+        }
+    }
+
+    private LitBatch BatchFor(Texture2D texture)
+    {
+        if (!batches.TryGetValue(texture.Id, out var batch))
+        {
+            batch = new LitBatch(texture, textures.IsOpaque(texture));
+            batches[texture.Id] = batch;
+        }
+
+        return batch;
     }
 }

@@ -35,6 +35,34 @@ internal static class ShadowCaster
         return new ShadowReceiver(new Vector2(min.X, min.Z), new Vector2(max.X, max.Z), max.Y);
     }
 
+    /// <summary>
+    /// One unit-box placement covering the casters [from, to), all children of the parent placed
+    /// by <paramref name="parentWorld"/>: their boxes joined in the parent's own frame.
+    /// </summary>
+    public static Matrix4x4 Union(List<(Matrix4x4 World, Scene.Transform? Parent)> casters, int from, int to, Matrix4x4 parentWorld)
+    {
+        if (!Matrix4x4.Invert(parentWorld, out var toParent))
+        {
+            return casters[from].World;
+        }
+
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        for (var c = from; c < to; c++)
+        {
+            var local = casters[c].World * toParent;
+            for (var i = 0; i < 8; i++)
+            {
+                var corner = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f);
+                var p = Vector3.Transform(corner, local);
+                min = Vector3.Min(min, p);
+                max = Vector3.Max(max, p);
+            }
+        }
+
+        return Matrix4x4.CreateScale(max - min) * Matrix4x4.CreateTranslation((min + max) / 2f) * parentWorld;
+    }
+
     /// <summary>The shadow of a unit box placed by <paramref name="world"/>, if a receiver lies under it.</summary>
     public static bool TryCast(Matrix4x4 world, Vector3 lightDirection, List<ShadowReceiver> receivers, out ShadowQuad quad)
     {

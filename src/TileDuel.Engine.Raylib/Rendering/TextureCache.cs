@@ -6,15 +6,22 @@ namespace TileDuel.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Textures by their path relative to the assets folder, loaded once, mipmapped and filtered so
-/// atlas pictures stay crisp at tile size. A file that cannot be loaded is reported once and
-/// drawn as plain white, so a missing picture never stops the game.
+/// atlas pictures stay crisp at tile size (blending two mipmap levels at high quality; the
+/// nearest level at low, which a software renderer samples at half the cost). Whether a
+/// texture is fully opaque is noted as it loads, so opaque meshes can skip blending. A file that
+/// cannot be loaded is reported once and drawn as plain white, so a missing picture never stops the game.
 /// </summary>
-internal sealed class TextureCache : IDisposable
+internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly HashSet<uint> opaque = new();
+    private readonly TextureFilter filter;
+    private readonly List<string> wanted = new();
+    private readonly HashSet<string> wantedSet = new(StringComparer.Ordinal);
 
-    public TextureCache()
+    public TextureCache(RenderQuality quality = RenderQuality.High)
     {
+        filter = quality == RenderQuality.Low ? TextureFilter.Bilinear : TextureFilter.Trilinear;
         White = new Texture2D
         {
             Id = Rlgl.GetTextureIdDefault(),
@@ -23,6 +30,7 @@ internal sealed class TextureCache : IDisposable
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
+        opaque.Add(White.Id);
     }
 
     /// <summary>raylib's 1×1 white texture, for untextured drawing.</summary>
@@ -44,6 +52,9 @@ internal sealed class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>Whether every pixel of the texture is fully opaque (false for one this cache did not load).</summary>
+    public bool IsOpaque(Texture2D texture) => opaque.Contains(texture.Id);
+
     public void Dispose()
     {
         foreach (var texture in textures.Values)
@@ -55,9 +66,44 @@ internal sealed class TextureCache : IDisposable
         }
 
         textures.Clear();
+        opaque.Clear();
     }
 
-    private Texture2D Load(string relativePath)
+    /// <summary>Notes a texture the world will draw; <see cref="LoadWanted"/> loads all those noted in one go.</summary>
+    public void Want(string? relativePath)
+    {
+        if (!string.IsNullOrEmpty(relativePath) && !textures.ContainsKey(relativePath) && wantedSet.Add(relativePath))
+        {
+            wanted.Add(relativePath);
+        }
+    }
+
+    /// <summary>
+    /// Loads the noted textures: the files read and decoded, and their mipmaps made, side by side
+    /// on worker threads (plain CPU work), then sent to the GPU one by one on this thread.
+    /// </summary>
+    public void LoadWanted()
+    {
+        if (wanted.Count == 0)
+        {
+            return;
+        }
+
+        var decoded = new Decoded[wanted.Count];
+        Parallel.For(0, wanted.Count, i => decoded[i] = Decode(wanted[i]));
+        for (var i = 0; i < wanted.Count; i++)
+        {
+            textures[wanted[i]] = Upload(wanted[i], decoded[i]);
+        }
+
+        wanted.Clear();
+        wantedSet.Clear();
+    }
+
+    private Texture2D Load(string relativePath) => Upload(relativePath, Decode(relativePath));
+
+    /// <summary>The file read as 8-bit RGBA with its mipmaps, or why not; safe on any thread.</summary>
+    private static Decoded Decode(string relativePath)
     {
         string path;
         try
@@ -66,26 +112,85 @@ internal sealed class TextureCache : IDisposable
         }
         catch (IOException ex)
         {
-            EngineLog.Error($"Texture '{relativePath}' not loaded: {ex.Message}");
-            return White;
+            return new Decoded(default, false, $"Texture '{relativePath}' not loaded: {ex.Message}");
         }
 
         if (!File.Exists(path))
         {
-            EngineLog.Error($"Texture '{relativePath}' not found at {path}; drawing it plain.");
+            return new Decoded(default, false, $"Texture '{relativePath}' not found at {path}; drawing it plain.");
+        }
+
+        var image = RL.LoadImage(path);
+        if (image.Data == null)
+        {
+            return new Decoded(default, false, $"Texture '{relativePath}' could not be read; drawing it plain.");
+        }
+
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        var isOpaque = AllOpaque(image);
+        MipChain.Build(ref image);
+        return new Decoded(image, isOpaque, null);
+    }
+
+    private Texture2D Upload(string relativePath, Decoded decoded)
+    {
+        if (decoded.Problem != null)
+        {
+            EngineLog.Error(decoded.Problem);
             return White;
         }
 
-        var texture = RL.LoadTexture(path);
+        var image = decoded.Image;
+        var texture = Upload(ref image, filter);
         if (texture.Id == 0)
         {
             EngineLog.Error($"Texture '{relativePath}' could not be read; drawing it plain.");
             return White;
         }
 
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        if (decoded.Opaque)
+        {
+            opaque.Add(texture.Id);
+        }
+
         RL.SetTextureWrap(texture, TextureWrap.Clamp);
         return texture;
     }
+
+    /// <summary>
+    /// Sends an image to the GPU as 8-bit RGBA with its mipmaps made on the CPU, then frees it.
+    /// A software renderer makes mipmaps by drawing, which first compiles a shader for the
+    /// format and waits for the frame so far; one format also keeps the sampling shaders few.
+    /// </summary>
+    internal static Texture2D Upload(ref Image image, TextureFilter filter)
+    {
+        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        MipChain.Build(ref image);
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        if (texture.Id != 0)
+        {
+            RL.SetTextureFilter(texture, filter);
+        }
+
+        return texture;
+    }
+
+    private static bool AllOpaque(Image image)
+    {
+        // 8-bit RGBA by now: every fourth byte is alpha.
+        var pixels = (byte*)image.Data;
+        var count = image.Width * image.Height;
+        for (var i = 0; i < count; i++)
+        {
+            if (pixels[i * 4 + 3] != 255)
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private readonly record struct Decoded(Image Image, bool Opaque, string? Problem);
 }

@@ -17,6 +17,8 @@ namespace TileDuel.Engine.Raylib.UI;
 /// </summary>
 internal sealed class CanvasRenderer
 {
+    private readonly TextureCache textures;
+    private readonly FontLibrary fonts;
     private readonly ImageDrawer images;
     private readonly TextDrawer texts;
     private readonly List<Canvas> canvases = new();
@@ -26,8 +28,26 @@ internal sealed class CanvasRenderer
 
     public CanvasRenderer(TextureCache textures, FontLibrary fonts)
     {
+        this.textures = textures;
+        this.fonts = fonts;
         images = new ImageDrawer(textures);
         texts = new TextDrawer(fonts);
+    }
+
+    /// <summary>
+    /// Notes every picture and every text of the world's canvases, shown or hidden, so a
+    /// panel opening later neither reads a file nor rebuilds a font atlas (called when new objects have appeared).
+    /// </summary>
+    public void Warm(World world)
+    {
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].RectTransform != null)
+            {
+                Warm(roots[i].Transform, roots[i].GetComponent<Canvas>()?.ScaleFactor ?? 1f);
+            }
+        }
     }
 
     public void Draw(World world, int screenHeight)
@@ -50,6 +70,31 @@ internal sealed class CanvasRenderer
         }
 
         Rlgl.DrawRenderBatchActive();
+    }
+
+    private void Warm(Transform transform, float scale)
+    {
+        var components = transform.Object.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case EngineImage image:
+                    textures.Want(image.Sprite?.Texture);
+                    break;
+                case EngineText text when transform is RectTransform rect:
+                    // The size it will be drawn at picks the atlas, as in drawing.
+                    var pixelsPerUnit = new UiSpace(rect.LocalToCanvasMatrix, scale, 0f).PixelsPerUnit;
+                    fonts.Want(text.Content, text.Bold, text.FontSize * pixelsPerUnit);
+                    break;
+            }
+        }
+
+        var children = transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Warm(children[i], scale);
+        }
     }
 
     private void Draw(Transform transform, float scale, int screenHeight, float alpha)

@@ -72,6 +72,9 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
+    /// <summary>How many objects have been made so far; a host preparing drawing resources for new objects watches it.</summary>
+    public long ObjectsCreated => nextSequence;
+
     internal Lifecycle Lifecycle { get; }
 
     /// <summary>Creates an empty object, optionally under <paramref name="parent"/> (keeping local values).</summary>

@@ -30,6 +30,44 @@ public sealed class MeshGeometryTests
     }
 
     [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_triangle_winds_the_same_way_seen_from_outside(string shape)
+    {
+        var (mesh, _) = Make(shape);
+
+        // Back faces are culled by winding, so every triangle must turn the same way about its outward normal.
+        for (var t = 0; t < mesh.Indices.Count; t += 3)
+        {
+            var (a, b, c) = (mesh.Positions[mesh.Indices[t]], mesh.Positions[mesh.Indices[t + 1]], mesh.Positions[mesh.Indices[t + 2]]);
+            var facing = Vector3.Cross(b - a, c - a);
+            if (facing.LengthSquared() < 1e-12f)
+            {
+                continue;
+            }
+
+            var outward = mesh.Normals[mesh.Indices[t]] + mesh.Normals[mesh.Indices[t + 1]] + mesh.Normals[mesh.Indices[t + 2]];
+            Assert.True(Vector3.Dot(facing, outward) < 0f, $"Triangle {t / 3} of the {shape} winds the other way.");
+        }
+    }
+
+    [Fact]
+    public void A_wide_rounded_box_is_cut_into_cells_that_meet_the_rim_without_cracks()
+    {
+        var size = new Vector3(16f, 0.4f, 30f);
+        var radii = MeshGeometry.SoftRadii(size);
+        var mesh = MeshGeometry.RoundedBox(size, radii, MeshGeometry.SegmentsFor(radii), maxFlatCell: 1f);
+
+        var top = mesh.Positions.Where(p => p.Y > size.Y / 2f - 1e-4f).ToList();
+        Assert.True(top.Select(p => p.X).Distinct().Count() > 12, "the top should be cut along x");
+        Assert.True(top.Select(p => p.Z).Distinct().Count() > 26, "the top should be cut along z");
+
+        // Each point on the top's outer lines is shared exactly by the rim, so no edge ends mid-way along another.
+        var inner = size / 2f - radii;
+        var rimPoints = top.Where(p => MathF.Abs(MathF.Abs(p.X) - inner.X) < 1e-5f || MathF.Abs(MathF.Abs(p.Z) - inner.Z) < 1e-5f).ToList();
+        Assert.All(rimPoints, p => Assert.True(top.Count(q => q == p) >= 2, $"{p} is on the top's edge but not on the rim"));
+    }
+
+    [Theory]
     [InlineData(1f, 0.3f, 1.3f)]
     [InlineData(2f, 0.2f, 0.5f)]
     public void A_rounded_box_keeps_a_flat_top_and_rounds_its_corners(float x, float y, float z)

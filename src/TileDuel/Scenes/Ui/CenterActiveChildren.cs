@@ -19,15 +19,31 @@ public sealed class CenterActiveChildren : Component
             return;
         }
 
-        var shown = rect.Children.OfType<RectTransform>().Where(c => c.Object.ActiveSelf).ToList();
-        var width = shown.Sum(c => c.SizeDelta.X) + Spacing * Math.Max(0, shown.Count - 1);
-        var x = -width / 2f;
-        foreach (var child in shown)
+        // Runs every frame: two passes over the children rather than a list of the shown ones.
+        var children = rect.Children;
+        var width = 0f;
+        var shown = 0;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.AnchorMin = child.AnchorMax = new Vector2(0.5f, 0.5f);
-            child.Pivot = new Vector2(0.5f, 0.5f);
-            child.AnchoredPosition = new Vector2(x + child.SizeDelta.X / 2f, child.AnchoredPosition.Y);
-            x += child.SizeDelta.X + Spacing;
+            if (Shown(children[i]) is { } child)
+            {
+                width += child.SizeDelta.X;
+                shown++;
+            }
+        }
+
+        var x = -(width + Spacing * Math.Max(0, shown - 1)) / 2f;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (Shown(children[i]) is { } child)
+            {
+                child.AnchorMin = child.AnchorMax = new Vector2(0.5f, 0.5f);
+                child.Pivot = new Vector2(0.5f, 0.5f);
+                child.AnchoredPosition = new Vector2(x + child.SizeDelta.X / 2f, child.AnchoredPosition.Y);
+                x += child.SizeDelta.X + Spacing;
+            }
         }
     }
+
+    private static RectTransform? Shown(Transform child) => child is RectTransform rect && rect.Object.ActiveSelf ? rect : null;
 }

@@ -1,0 +1,148 @@
+using System.Numerics;
+using Raylib_cs;
+
+namespace TileDuel.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Opaque meshes of one texture drawn as one: every mesh's vertices placed and lit on the CPU
+/// into one buffer (the light in its vertex colours and glaze), sent once and drawn in one call
+/// with a shader barely dearer than the plain textured one (<see cref="LitShaderSource.BatchFragment"/>). On a software renderer each draw call and each lit pixel cost, so
+/// this keeps both to what a bare textured mesh costs. The buffer grows while loading, to the
+/// largest frame seen, and is reused after.
+/// </summary>
+internal sealed unsafe class LitBatch : IDisposable
+{
+    private const int IndexBuffer = 6;
+    private const int MaxVertices = ushort.MaxValue + 1;
+
+    private Mesh mesh;
+    private int vertexCapacity;
+    private int indexCapacity;
+    private int vertexCount;
+    private int indexCount;
+
+    public LitBatch(Texture2D texture, bool opaque)
+    {
+        Texture = texture;
+        Opaque = opaque;
+    }
+
+    public Texture2D Texture { get; }
+
+    /// <summary>The texture has no see-through pixel: the batch is drawn without blending, which saves reading back every pixel it covers.</summary>
+    public bool Opaque { get; }
+
+    public bool IsEmpty => indexCount == 0;
+
+    /// <summary>Whether a mesh of this many vertices still fits in the buffer's index range.</summary>
+    public bool Fits(MeshData data) => vertexCount + data.VertexCount <= MaxVertices;
+
+    public void Add(MeshData data, in Matrix4x4 placement, RlColor color, bool unlit, in LightFrame light)
+    {
+        Reserve(vertexCount + data.VertexCount, indexCount + data.Indices.Count);
+        Matrix4x4.Invert(placement, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var vertices = (Vector3*)mesh.Vertices + vertexCount;
+        var uvs = (Vector2*)mesh.TexCoords + vertexCount;
+        var glazes = (Vector2*)mesh.TexCoords2 + vertexCount;
+        var colors = (RlColor*)mesh.Colors + vertexCount;
+        var albedo = new Vector3(color.R, color.G, color.B);
+        var positions = data.Positions;
+        var normals = data.Normals;
+        var texCoords = data.TexCoords;
+        for (var i = 0; i < positions.Count; i++)
+        {
+            var p = Vector3.Transform(positions[i], placement);
+            vertices[i] = Handedness.ToRaylib(p);
+            uvs[i] = texCoords[i];
+            var glaze = 0f;
+            var brightness = unlit ? 1f : light.At(p, Vector3.TransformNormal(normals[i], normalMatrix), out glaze);
+            var lit = Vector3.Min(albedo * brightness, new Vector3(255f));
+            glazes[i] = new Vector2(glaze, 0f);
+            colors[i] = new RlColor((byte)lit.X, (byte)lit.Y, (byte)lit.Z, color.A);
+        }
+
+        // A mirroring placement turns the winding over: turn it back, so culling keeps the outside.
+        var indices = (ushort*)mesh.Indices + indexCount;
+        var source = data.Indices;
+        var offset = vertexCount;
+        var mirrored = placement.GetDeterminant() < 0f;
+        for (var i = 0; i < source.Count; i += 3)
+        {
+            indices[i] = (ushort)(source[i] + offset);
+            indices[i + 1] = (ushort)(source[mirrored ? i + 2 : i + 1] + offset);
+            indices[i + 2] = (ushort)(source[mirrored ? i + 1 : i + 2] + offset);
+        }
+
+        vertexCount += positions.Count;
+        indexCount += source.Count;
+    }
+
+    /// <summary>Sends what was added and draws it with <paramref name="material"/> (the batch shader), then starts empty.</summary>
+    public void Draw(Material material)
+    {
+        if (indexCount == 0)
+        {
+            return;
+        }
+
+        RL.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertexCount * sizeof(Vector3), 0);
+        RL.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, vertexCount * sizeof(Vector2), 0);
+        RL.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertexCount * 4, 0);
+        RL.UpdateMeshBuffer(mesh, 5, mesh.TexCoords2, vertexCount * sizeof(Vector2), 0);
+        Rlgl.UpdateVertexBufferElements(mesh.VboId[IndexBuffer], mesh.Indices, indexCount * sizeof(ushort), 0);
+        var draw = mesh;
+        draw.TriangleCount = indexCount / 3;
+        material.Maps[(int)MaterialMapIndex.Albedo].Texture = Texture;
+        if (Opaque)
+        {
+            Rlgl.DisableColorBlend();
+        }
+
+        RL.DrawMesh(draw, material, Matrix4x4.Identity);
+        Rlgl.EnableColorBlend();
+        vertexCount = 0;
+        indexCount = 0;
+    }
+
+    public void Dispose()
+    {
+        if (vertexCapacity > 0)
+        {
+            RL.UnloadMesh(mesh);
+            mesh = default;
+            vertexCapacity = 0;
+            indexCapacity = 0;
+        }
+    }
+
+    /// <summary>Grows the buffers (keeping what is in them) when a frame needs more than any before it.</summary>
+    private void Reserve(int vertices, int indices)
+    {
+        if (vertices <= vertexCapacity && indices <= indexCapacity)
+        {
+            return;
+        }
+
+        var grown = new Mesh(Math.Min(MaxVertices, Math.Max(vertices, vertexCapacity * 2)), Math.Max(indices, indexCapacity * 2) / 3 + 1);
+        grown.AllocVertices();
+        grown.AllocTexCoords();
+        grown.AllocColors();
+        grown.AllocTexCoords2();
+        grown.AllocIndices();
+        if (vertexCapacity > 0)
+        {
+            Buffer.MemoryCopy(mesh.Vertices, grown.Vertices, (long)grown.VertexCount * sizeof(Vector3), (long)vertexCount * sizeof(Vector3));
+            Buffer.MemoryCopy(mesh.TexCoords, grown.TexCoords, (long)grown.VertexCount * sizeof(Vector2), (long)vertexCount * sizeof(Vector2));
+            Buffer.MemoryCopy(mesh.Colors, grown.Colors, (long)grown.VertexCount * 4, (long)vertexCount * 4);
+            Buffer.MemoryCopy(mesh.TexCoords2, grown.TexCoords2, (long)grown.VertexCount * sizeof(Vector2), (long)vertexCount * sizeof(Vector2));
+            Buffer.MemoryCopy(mesh.Indices, grown.Indices, (long)grown.TriangleCount * 3 * sizeof(ushort), (long)indexCount * sizeof(ushort));
+            RL.UnloadMesh(mesh);
+        }
+
+        RL.UploadMesh(ref grown, true);
+        mesh = grown;
+        vertexCapacity = grown.VertexCount;
+        indexCapacity = grown.TriangleCount * 3;
+    }
+}

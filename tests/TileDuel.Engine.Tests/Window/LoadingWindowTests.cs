@@ -1,0 +1,137 @@
+using System.Numerics;
+using TileDuel.Engine.Raylib;
+using TileDuel.Engine.Raylib.Rendering;
+using TileDuel.Engine.Rendering;
+using TileDuel.Engine.Scene;
+using TileDuel.Engine.UI;
+
+namespace TileDuel.Engine.Tests.Window;
+
+/// <summary>What the window prepares while a scene loads, and the shadows its 3D pass lays on the desk.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class LoadingWindowTests
+{
+    private const string HiddenTitle = "准备开始游戏";
+
+    [WindowFact]
+    public void A_hidden_panel_finds_its_glyphs_ready_when_it_opens()
+    {
+        var world = WindowWorlds.Empty(360, 640);
+        Text? title = null;
+        Canvas? canvas = null;
+        world.Build(() => (canvas, title) = HiddenPanel(world));
+        var builds = new List<int>();
+        var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(360, 640), MaxFrames = 6 })
+        {
+            AfterFrame = h =>
+            {
+                var atlas = h.Fonts!.For(bold: false, title!.FontSize * canvas!.ScaleFactor)!;
+                Assert.All(HiddenTitle, c => Assert.True(atlas.TryGetGlyph(c, out _), $"'{c}' is not in the atlas after frame {h.FramesRun}"));
+                builds.Add(atlas.Builds);
+
+                // The panel opens on the third frame.
+                title.Object.Transform.Parent!.Object.SetActive(h.FramesRun >= 2);
+            },
+        };
+
+        Assert.Equal(0, host.Run());
+        Assert.True(title!.Object.ActiveInHierarchy);
+        Assert.All(builds, b => Assert.Equal(builds[0], b));
+    }
+
+    [WindowFact]
+    public void A_caster_lays_a_soft_shadow_on_the_surface_under_it_on_the_side_away_from_the_light()
+    {
+        var world = WindowWorlds.Empty(360, 640);
+        world.Build(() => ShadowScene(world));
+        var path = RepositoryPaths.Artifact("window-shadow.png");
+        var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(360, 640), MaxFrames = 3, ScreenshotPath = path });
+
+        Assert.Equal(0, host.Run());
+        var image = PngImage.Load(path);
+        var camera = world.MainCamera!;
+        var light = LightModel.DirectionFor(camera.Transform.Forward, camera.Transform.Right);
+        var away = Vector3.Normalize(new Vector3(light.X, 0f, light.Z));
+
+        // Just past the box's edge on the far side from the light, and as far the other way.
+        var shaded = Brightness(image, camera.WorldToScreenPoint(away * 0.75f));
+        var open = Brightness(image, camera.WorldToScreenPoint(-away * 1.6f));
+        var far = Brightness(image, camera.WorldToScreenPoint(new Vector3(3.5f, 0f, -3.5f)));
+        Assert.True(shaded < open - 20, $"no shadow beside the box: {shaded} against {open} on the lit side");
+        Assert.InRange(open, far - 6, far + 6);
+    }
+
+    [WindowFact]
+    public void A_picture_whose_file_is_missing_is_drawn_plain_and_the_frame_goes_on()
+    {
+        var world = WindowWorlds.Empty(360, 640);
+        var colour = Color.FromHex("#40A0E0");
+        world.Build(() =>
+        {
+            var root = world.CreateUIObject("Canvas");
+            root.AddComponent<Canvas>();
+            root.AddComponent<CanvasScaler>();
+            root.RectTransform!.Stretch();
+            var missing = world.CreateUIObject("Missing", root.Transform);
+            missing.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
+            var image = missing.AddComponent<Image>();
+            image.Sprite = new Sprite("ui/no-such-picture.png", 0, 0, 64, 64);
+            image.Color = colour;
+        });
+        var path = RepositoryPaths.Artifact("window-missing-picture.png");
+        var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(360, 640), MaxFrames = 3, ScreenshotPath = path });
+
+        Assert.Equal(0, host.Run());
+        var point = Pixels.ScreenPoint(world.Find("Missing")!.RectTransform!, 0.5f, 0.5f);
+        Pixels.Near(Pixels.Of(colour), PngImage.Load(path).AtScreenPoint(point.X, point.Y), 4, "the missing picture, drawn plain in its colour");
+    }
+
+    private static (Canvas, Text) HiddenPanel(World world)
+    {
+        var root = world.CreateUIObject("Canvas");
+        var canvas = root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        root.RectTransform!.Stretch();
+        var shown = world.CreateUIObject("Shown", root.Transform);
+        shown.RectTransform!.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(900, 160));
+        shown.AddComponent<Text>().Content = "Duel";
+
+        var panel = world.CreateUIObject("Panel", root.Transform);
+        panel.RectTransform!.Stretch();
+        var label = world.CreateUIObject("Title", panel.Transform);
+        label.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 160));
+        var title = label.AddComponent<Text>();
+        title.Content = HiddenTitle;
+        title.FontSize = 90f;
+        panel.SetActive(false);
+        return (canvas, title);
+    }
+
+    private static void ShadowScene(World world)
+    {
+        var camera = world.CreateObject("Camera").AddComponent<Camera>();
+        camera.Background = Color.Black;
+        camera.FieldOfView = 60f;
+        camera.Transform.Position = new Vector3(0, 10, 0);
+        camera.Transform.EulerAngles = new Vector3(90, 0, 0);
+
+        var desk = world.CreateObject("Desk").AddComponent<MeshRenderer>();
+        desk.Shape = MeshShape.Box;
+        desk.Size = new Vector3(12f, 0.2f, 12f);
+        desk.Transform.Position = new Vector3(0, -0.1f, 0);
+        desk.CastsShadow = false;
+        desk.Material = new Material("Desk") { Color = Color.FromHex("#C8A070") };
+
+        var box = world.CreateObject("Box").AddComponent<MeshRenderer>();
+        box.Shape = MeshShape.Box;
+        box.Size = new Vector3(1f, 0.3f, 1f);
+        box.Transform.Position = new Vector3(0, 0.15f, 0);
+        box.Material = new Material("Box") { Color = Color.FromHex("#2E8B57") };
+    }
+
+    private static int Brightness(PngImage image, Vector3 screen)
+    {
+        var (r, g, b) = image.AtScreenPoint(screen.X, screen.Y);
+        return (r + g + b) / 3;
+    }
+}
