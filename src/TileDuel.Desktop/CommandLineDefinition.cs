@@ -38,6 +38,8 @@ internal sealed class CommandLineDefinition
         Dev = Flag(Root, "--dev", "developer mode");
         Autoplay = Flag(Root, "--autoplay", "the computer plays the player's side too");
         ExitAfterLevels = Value(Root, "--exit-after-levels", "N", PositiveNumber, OptionValues.Positive, "quit after N levels");
+        Speed = Value(Root, "--speed", "K", "a whole number from 1 to 16", OptionValues.Speed,
+            "run the game's clock K times faster (1 to 16, default 1); frames still draw at their usual rate");
         Ads = Value(Root, "--ads", "simulated|off", AdsValues, OptionValues.Ads, "simulated adverts (the default) or none");
         Quality = Value(Root, "--quality", "auto|low|high", "'auto', 'low' or 'high'", OptionValues.Quality,
             "edge smoothing: automatic (off on a software renderer), off, or 4x multisampling");
@@ -90,6 +92,8 @@ internal sealed class CommandLineDefinition
     public Option<WindowSize?> Window { get; }
 
     public Option<int?> Frames { get; }
+
+    public Option<int?> Speed { get; }
 
     public Option<string?> Screenshot { get; }
 

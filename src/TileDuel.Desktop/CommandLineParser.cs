@@ -59,6 +59,7 @@ internal static class CommandLineParser
             Level = p.GetValue(d.Level),
             Window = p.GetValue(d.Window) is { } w ? new WindowSize(w.Width, w.Height) : null,
             Frames = p.GetValue(d.Frames),
+            Speed = p.GetValue(d.Speed) ?? 1,
             Screenshot = p.GetValue(d.Screenshot),
             Dev = p.GetValue(d.Dev),
             Autoplay = p.GetValue(d.Autoplay),

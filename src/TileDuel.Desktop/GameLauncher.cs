@@ -44,6 +44,7 @@ internal sealed class GameLauncher(TextWriter stdout)
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
             Quality = options.Quality,
+            Speed = options.Speed,
         });
         return host.Run() == 0 ? ExitCodes.Ok : ExitCodes.Failure;
     }

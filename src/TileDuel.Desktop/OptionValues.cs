@@ -15,6 +15,9 @@ internal static class OptionValues
 
     public static int? Positive(string text) => Integer(text) is > 0 and var n ? n : null;
 
+    /// <summary>How many times faster the game's clock runs: 1 to 16.</summary>
+    public static int? Speed(string text) => Integer(text) is >= 1 and <= 16 and var n ? n : null;
+
     public static string? Path(string text) => text.Length > 0 ? text : null;
 
     public static string? PngPath(string text) => text.EndsWith(".png", StringComparison.OrdinalIgnoreCase) && text.Length > 4 ? text : null;

@@ -30,6 +30,9 @@ public sealed record Options
 
     public AdsMode Ads { get; init; } = AdsMode.Simulated;
 
+    /// <summary>Game seconds a real second in the window.</summary>
+    public int Speed { get; init; } = 1;
+
     /// <summary>Edge smoothing; automatic picks it from the renderer.</summary>
     public RenderQuality Quality { get; init; } = RenderQuality.Auto;
 

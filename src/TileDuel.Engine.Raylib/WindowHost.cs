@@ -13,12 +13,20 @@ namespace TileDuel.Engine.Raylib;
 /// Runs a world in a real window: a portrait, resizable raylib window at the requested frame
 /// rate; each frame it feeds the mouse and keys in, advances the world, draws the 3D desk
 /// through the main camera and then the UI canvases, until the window closes, the game quits
-/// or the frame limit is reached. raylib allows one window per process, so one host runs at a time.
+/// or the frame limit is reached. The world advances in the same fixed steps as on the headless
+/// host, as many as the time that passed (times the speed) holds, so a seeded run plays alike in
+/// both. raylib allows one window per process, so one host runs at a time.
 /// </summary>
 public sealed class WindowHost
 {
-    /// <summary>Longest frame step handed to the world, so a stall (a dragged window) is not a leap.</summary>
+    /// <summary>Longest real time a frame counts, so a stall (a dragged window) is not a leap.</summary>
     public const float MaxFrameStep = 0.1f;
+
+    /// <summary>The world's step: the headless host's, so a seed replays alike in both hosts.</summary>
+    public const float GameStep = 1f / 60f;
+
+    // The first drawn frame shows the world after its first step, as every later frame does.
+    private float pendingGameTime = GameStep;
 
     private readonly World world;
     private readonly WindowOptions options;
@@ -164,7 +172,7 @@ public sealed class WindowHost
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             SyncScreen();
             input.Poll(world.Input, world.Screen.Height);
-            world.Frame(options.FixedStep ?? Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameStep));
+            Advance();
             FramesRun++;
             if (world.Scenes.LoadCount != loads)
             {
@@ -199,6 +207,27 @@ public sealed class WindowHost
             {
                 return;
             }
+        }
+    }
+
+    /// <summary>
+    /// Runs the world's steps for the time this frame took. Time the machine cannot catch up on
+    /// within one frame (more than <see cref="MaxFrameStep"/> of real time) is dropped: the game
+    /// slows down rather than running in bursts.
+    /// </summary>
+    private void Advance()
+    {
+        if (options.FixedStep is { } fixedStep)
+        {
+            world.Frame(fixedStep);
+            return;
+        }
+
+        pendingGameTime += Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameStep) * options.Speed;
+        while (pendingGameTime >= GameStep && !world.QuitRequested)
+        {
+            world.Frame(GameStep);
+            pendingGameTime -= GameStep;
         }
     }
 

@@ -19,8 +19,11 @@ public sealed class WindowOptions
     /// <summary>Draw as fast as the machine can, whatever frame rate the game asks for (measurements).</summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>Advance the world by this many seconds a frame instead of the time that passed, so a run plays alike at any speed.</summary>
+    /// <summary>Advance the world by exactly one step of this many seconds a drawn frame, however long the frame took (measurements).</summary>
     public float? FixedStep { get; init; }
+
+    /// <summary>Game seconds a real second: the game's clock runs this many times faster, while frames draw at their usual rate.</summary>
+    public float Speed { get; init; } = 1f;
 
     /// <summary>Where to record frame times and allocations; null records nothing.</summary>
     public FrameStats? Stats { get; init; }

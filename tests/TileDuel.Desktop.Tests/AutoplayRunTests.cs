@@ -86,11 +86,12 @@ public sealed class AutoplayRunTests : IDisposable
 
     private List<JsonElement> Run(int levels)
     {
-        // A small window keeps the software renderer quick; the game plays the same at any size.
+        // A small window keeps the software renderer quick and eight times the speed keeps the run
+        // short; the game plays the same at any size and speed.
         var run = AppProcess.RunFor(
             TimeSpan.FromMinutes(20),
             "--autoplay", "--exit-after-levels", levels.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "7",
-            "--data-dir", folder.Path, "--window", "270x585");
+            "--data-dir", folder.Path, "--window", "270x585", "--speed", "8");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         return File.ReadAllLines(folder.File("analytics.jsonl")).Select(line => JsonDocument.Parse(line).RootElement).ToList();

@@ -40,6 +40,9 @@ public sealed class CommandLineParserTests
         { ["--seed", "1", "--seed", "2"], "option '--seed' is given more than once" },
         { ["--dev", "--dev"], "option '--dev' is given more than once" },
         { ["--bogus", "--help"], "unknown option '--bogus'" },
+        { ["--speed", "0"], "option '--speed' needs a whole number from 1 to 16, not '0'" },
+        { ["--speed", "17"], "option '--speed' needs a whole number from 1 to 16, not '17'" },
+        { ["--speed", "2.5"], "option '--speed' needs a whole number from 1 to 16, not '2.5'" },
         { ["--quality", "medium"], "option '--quality' needs 'auto', 'low' or 'high', not 'medium'" },
         { ["--bench=yes"], "option '--bench' takes no value" },
         { ["--bench", "--bench-level", "0"], "option '--bench-level' needs a positive whole number, not '0'" },
@@ -83,6 +86,8 @@ public sealed class CommandLineParserTests
         { ["--ads=simulated"], new Options { Ads = AdsMode.Simulated } },
         { ["--data-dir=a=b"], new Options { DataDir = "a=b" } },
         { ["--quality", "low"], new Options { Quality = RenderQuality.Low } },
+        { ["--speed", "8", "--autoplay"], new Options { Speed = 8, Autoplay = true } },
+        { ["--speed=16"], new Options { Speed = 16 } },
         { ["--quality=high"], new Options { Quality = RenderQuality.High } },
         { ["--bench"], new Options { Bench = true } },
         {
