@@ -37,19 +37,23 @@ public sealed record TextPage(string Title, IReadOnlyList<string> Paragraphs)
 
     /// <summary>
     /// A generous guess at the lines a paragraph takes at <paramref name="fontSize"/> in a column
-    /// <paramref name="width"/> wide: a Chinese character is one font size wide, a Latin one about half.
+    /// <paramref name="width"/> wide, from the game font's advances: about two thirds of the font
+    /// size for a Chinese character and two fifths for a Latin one.
     /// </summary>
     public static int EstimateLines(string paragraph, float fontSize, float width)
     {
         var lines = 0;
         foreach (var line in paragraph.Split('\n'))
         {
-            var ems = line.Sum(c => c < 0x2E80 ? 0.6f : 1f);
+            var ems = line.Sum(c => c < 0x2E80 ? 0.4f : 0.68f);
             lines += Math.Max(1, (int)Math.Ceiling(ems * fontSize / width));
         }
 
         return lines;
     }
+
+    /// <summary>A short first line without a sentence's punctuation heads its paragraph.</summary>
+    public static bool IsHeading(string line) => line.Length <= 16 && line.IndexOfAny(['。', '，', '！', '：', '.', ',']) < 0;
 
     private static void Flush(List<string> paragraphs, List<string> current)
     {

@@ -69,15 +69,26 @@ public sealed class TextPageDialog : Dialog
         var y = 20f;
         for (var i = 0; i < page.Paragraphs.Count; i++)
         {
-            var paragraph = page.Paragraphs[i];
-            var heading = !paragraph.Contains('\n', StringComparison.Ordinal) && paragraph.Length <= 14;
-            var size = heading ? FontSize + 6f : FontSize;
-            var height = TextPage.EstimateLines(paragraph, size, ColumnWidth) * size * 1.2f;
-            var rect = UiKit.Rect(Content, $"TextPageParagraph{i}", UiKit.Top, new Vector2(0, -y), new Vector2(ColumnWidth, height), UiKit.Top);
-            UiKit.Label(rect, paragraph, size, heading ? UiPalette.DeepGold : UiPalette.Ink, bold: heading, TextAnchor.UpperLeft);
-            y += height + ParagraphGap;
+            var lines = page.Paragraphs[i].Split('\n', 2);
+            var body = page.Paragraphs[i];
+            if (lines.Length == 2 && TextPage.IsHeading(lines[0]))
+            {
+                y = Block($"TextPageHeading{i}", lines[0], FontSize + 4f, UiPalette.DeepGold, bold: true, y) + 8f;
+                body = lines[1];
+            }
+
+            y = Block($"TextPageParagraph{i}", body, FontSize, UiPalette.Ink, bold: false, y) + ParagraphGap;
         }
 
         Content.SizeDelta = new Vector2(ColumnWidth, y);
+    }
+
+    /// <summary>One text element as tall as its lines need, at <paramref name="y"/> from the top; returns where the next one starts.</summary>
+    private float Block(string name, string content, float size, Engine.Rendering.Color color, bool bold, float y)
+    {
+        var height = TextPage.EstimateLines(content, size, ColumnWidth) * size * 1.2f;
+        var rect = UiKit.Rect(Content, name, UiKit.Top, new Vector2(0, -y), new Vector2(ColumnWidth, height), UiKit.Top);
+        UiKit.Label(rect, content, size, color, bold, TextAnchor.UpperLeft);
+        return y + height;
     }
 }

@@ -19,8 +19,9 @@ public sealed class WindowHostTests
 
         Assert.Equal(0, host.Run());
 
-        Assert.Equal(3, host.FramesRun);
+        // The game stops stepping in the frame it quits; a quick frame may have taken two of its steps.
         Assert.Equal(3, world.Time.FrameCount);
+        Assert.InRange(host.FramesRun, 1, 3);
         Assert.Equal((300, 650), (PngImage.Load(path).Width, PngImage.Load(path).Height));
         Directory.Delete(Path.GetDirectoryName(folder)!, recursive: true);
     }

@@ -51,15 +51,18 @@ public sealed class ChallengeScreenshotTests
     [WindowFact]
     public void The_invitation_turns_its_light_burst_behind_the_card()
     {
+        var opened = false;
         var world = GameWindowRun.Install(6, new GameOptions { AdsMode = AdsMode.Off, Seed = 7 });
 
         // Opened the way the finish dialog of level 5 opens it, once the level has set up.
         var path = Shoot(world, "invitation.png", 60 * 5, w =>
         {
             var invitation = DialogManager.Instance?.Get<SortColorsChallengeDialog>();
-            if (invitation is { IsOpen: false } && w.Time.FrameCount == 10)
+            // A frame may take several steps of the game: the dialog opens once, at the first frame from the tenth step on.
+            if (!opened && invitation != null && w.Time.FrameCount >= 10)
             {
                 invitation.Open();
+                opened = true;
             }
 
             return w.Time.FrameCount >= 60;
