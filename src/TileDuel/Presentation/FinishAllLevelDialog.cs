@@ -4,7 +4,7 @@ using TileDuel.Scenes.Ui;
 
 namespace TileDuel.Presentation;
 
-/// <summary>Every level done: play on, or visit the app's market page.</summary>
+/// <summary>Every level done: play on, or visit the game's page to rate it.</summary>
 public sealed class FinishAllLevelDialog : Dialog
 {
     public override bool CanTakeDefaultAction => true;
@@ -19,7 +19,8 @@ public sealed class FinishAllLevelDialog : Dialog
 
     protected override void Layout()
     {
-        ResultDialogLayout.Picture(Frame, Sprites, UiSprites.Trophy);
+        var trophy = UiKit.Rect(Card, "FinishAllLevelDialogPicture", UiKit.Top, new Vector2(0, -130), new Vector2(260, 260), UiKit.Top);
+        Sprites.Paint(trophy, UiSprites.Trophy, UiPalette.Gold).PreserveAspect = true;
         Frame.Body("FinishAllLevelDialogText", "太厉害了，所有关卡都被你征服了！\n喜欢的话给我们评个分吧。", -430, 44, 180);
         Frame.Action(Sprites, "AppStoreButton", "去评分", UiSprites.ButtonGreen, new Vector2(-190, 70), new Vector2(340, 140), GoAppStore);
         Frame.Action(Sprites, "FinishAllReplayButton", "再玩一次", UiSprites.ButtonBlue, new Vector2(190, 70), new Vector2(340, 140), Replay);
