@@ -126,6 +126,9 @@ public static class GameCanvas
         c.BackToDefaultModeButton = bar.BackToDefaultModeButton.Object;
         c.ChallengeTimerText = bar.ChallengeTimerText;
         ui.ChallengeTimerChip = bar.ChallengeTimerChip;
+        var escape = ui.UI.Object.AddComponent<EscapeKey>();
+        escape.Dialogs = dialogs;
+        escape.SettingsButton = bar.SettingsButton;
     }
 
     private static void BuildDebugMenu(GameUIController ui, GameController c, UiSprites sprites)
