@@ -142,8 +142,10 @@ internal sealed class DesktopWindow(World world)
 
     private static bool WantsToggle() =>
         RL.IsKeyPressed(KeyboardKey.F11)
-        || ((RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter))
-            && (RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt)));
+        || ((RL.IsKeyPressed(KeyboardKey.Enter) || RL.IsKeyPressed(KeyboardKey.KpEnter)) && (AltHeld(KeyboardKey.LeftAlt) || AltHeld(KeyboardKey.RightAlt)));
+
+    // A quick chord can press and let go of Alt between two frames: it still counts.
+    private static bool AltHeld(KeyboardKey alt) => RL.IsKeyDown(alt) || RL.IsKeyPressed(alt) || RL.IsKeyReleased(alt);
 
     private static ScreenArea ClientArea()
     {
