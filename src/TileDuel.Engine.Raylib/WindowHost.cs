@@ -5,6 +5,7 @@ using TileDuel.Engine.Raylib.Input;
 using TileDuel.Engine.Raylib.Rendering;
 using TileDuel.Engine.Raylib.Fonts;
 using TileDuel.Engine.Raylib.UI;
+using TileDuel.Engine.Raylib.Windowing;
 using TileDuel.Engine.Scene;
 
 namespace TileDuel.Engine.Raylib;
@@ -31,11 +32,13 @@ public sealed class WindowHost
     private readonly World world;
     private readonly WindowOptions options;
     private readonly InputPump input = new();
+    private readonly DesktopWindow window;
 
     public WindowHost(World world, WindowOptions? options = null)
     {
         this.world = world;
         this.options = options ?? new WindowOptions();
+        window = new DesktopWindow(world);
         if (this.options.MaxFrames is <= 0)
         {
             throw new ArgumentOutOfRangeException(nameof(options), "The frame limit must be at least one frame.");
@@ -51,6 +54,18 @@ public sealed class WindowHost
     /// <summary>Called after each frame is shown, with the window still open; tests look inside through it.</summary>
     internal Action<WindowHost>? AfterFrame { get; set; }
 
+    /// <summary>Tests: stands in for the window system's minimised state where no window manager reports it.</summary>
+    internal Func<bool>? MinimizedProbe { get; set; }
+
+    /// <summary>Full screen on or off, as F11 does.</summary>
+    internal void ToggleFullScreen() => window.ToggleFullScreen();
+
+    /// <summary>Whether the window covers its monitor now.</summary>
+    public bool FullScreen => window.FullScreen;
+
+    /// <summary>The placement the window would keep now (while it is open).</summary>
+    internal WindowPlacement Placement => window.Current;
+
     /// <summary>The fonts while the window is open.</summary>
     internal FontLibrary? Fonts { get; private set; }
 
@@ -62,6 +77,9 @@ public sealed class WindowHost
 
     /// <summary>Asks the open window for a new size, as a player dragging its border would.</summary>
     internal static void RequestWindowSize(int width, int height) => RL.SetWindowSize(width, height);
+
+    /// <summary>Asks the open window to move, as a player dragging it would.</summary>
+    internal static void RequestWindowPosition(int x, int y) => RL.SetWindowPosition(x, y);
 
     /// <summary>Runs until the window closes, the game quits or the frame limit; 0 on success, 1 when it failed (see <see cref="Failure"/>).</summary>
     public int Run()
@@ -101,6 +119,7 @@ public sealed class WindowHost
         finally
         {
             Fonts = null;
+            window.Close();
             RL.CloseWindow();
         }
     }
@@ -121,19 +140,10 @@ public sealed class WindowHost
             InitWindow(requested, multisample: true);
         }
 
-        if (options.WindowSize == null)
-        {
-            var monitor = RL.GetCurrentMonitor();
-            var fitted = WindowSize.FitToMonitor(RL.GetMonitorHeight(monitor));
-            RL.SetWindowSize(fitted.Width, fitted.Height);
-            var origin = RL.GetMonitorPosition(monitor);
-            RL.SetWindowPosition(
-                (int)origin.X + Math.Max(0, (RL.GetMonitorWidth(monitor) - fitted.Width) / 2),
-                (int)origin.Y + Math.Max(0, (RL.GetMonitorHeight(monitor) - fitted.Height) / 2));
-        }
-
+        window.Place(options.WindowSize);
         RL.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
+        window.Shown();
 
         // The game decides what Escape means.
         RL.SetExitKey(KeyboardKey.Null);
@@ -170,9 +180,15 @@ public sealed class WindowHost
 
             var started = Stopwatch.GetTimestamp();
             var allocated = GC.GetAllocatedBytesForCurrentThread();
+            window.Update(RL.GetTime());
             SyncScreen();
             input.Poll(world.Input, world.Screen.Height);
-            Advance();
+            var minimized = FollowMinimized();
+            if (!minimized)
+            {
+                Advance();
+            }
+
             FramesRun++;
             if (world.Scenes.LoadCount != loads)
             {
@@ -194,7 +210,11 @@ public sealed class WindowHost
             var last = options.MaxFrames is int max && FramesRun >= max;
             var closing = last || world.QuitRequested || RL.WindowShouldClose();
             RL.BeginDrawing();
-            Draw(scene, canvases);
+            if (!minimized || closing)
+            {
+                Draw(scene, canvases);
+            }
+
             if (closing && options.ScreenshotPath != null)
             {
                 Screenshot.Save(options.ScreenshotPath);
@@ -208,6 +228,32 @@ public sealed class WindowHost
                 return;
             }
         }
+    }
+
+    /// <summary>
+    /// Tells the world when the window goes down or comes back. The frame that sees it go down is
+    /// a step of no time, so the game takes its pause without moving; after that the world is not
+    /// stepped (nothing moves, advert countdowns included) until the window is back.
+    /// </summary>
+    private bool FollowMinimized()
+    {
+        var minimized = MinimizedProbe?.Invoke() ?? RL.IsWindowMinimized();
+        if (minimized == world.Screen.Minimized)
+        {
+            return minimized;
+        }
+
+        world.Screen.SetMinimized(minimized);
+        if (minimized)
+        {
+            world.Frame(0f);
+        }
+        else
+        {
+            pendingGameTime = 0f;
+        }
+
+        return minimized;
     }
 
     /// <summary>

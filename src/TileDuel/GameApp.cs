@@ -34,6 +34,7 @@ public static class GameApp
         world.Scenes.Register(BootstrapScene.Name, BootstrapScene.Build);
         world.Scenes.Register(GameScene.Name, GameScene.Build);
         world.Scenes.LoadImmediately(BootstrapScene.Name);
+        MinimizedPause.Create(world);
     }
 
     /// <summary>Returns every process-wide instance to its state at process start (tests).</summary>

@@ -36,6 +36,9 @@ public sealed class InputState
     /// </summary>
     public bool PointerTouched { get; private set; }
 
+    /// <summary>The game draws a pointer of its own where the mouse is: hosts hide the desktop's cursor over the window.</summary>
+    public bool DrawsOwnPointer { get; set; }
+
     /// <summary>Wheel notches turned this frame; positive turns away from the player (the page moves down).</summary>
     public float ScrollDelta { get; private set; }
 

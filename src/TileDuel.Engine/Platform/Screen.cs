@@ -15,6 +15,12 @@ public sealed class Screen
     /// <summary>x, y from the lower left, width, height, in pixels.</summary>
     public (float X, float Y, float Width, float Height) SafeArea => (0, 0, Width, Height);
 
+    /// <summary>The window is minimised: nothing of the game can be seen. Hosts report it; the game pauses on it.</summary>
+    public bool Minimized { get; private set; }
+
+    /// <summary>Host: the window was minimised or brought back.</summary>
+    public void SetMinimized(bool minimized) => Minimized = minimized;
+
     public void Resize(int width, int height)
     {
         if (width <= 0 || height <= 0)

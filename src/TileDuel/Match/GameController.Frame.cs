@@ -39,8 +39,10 @@ public partial class GameController
 
         var input = World.Input;
 
-        // Until the player first presses, there is no finger to follow.
+        // Until the player first presses, there is no finger to follow; from then on the pointer
+        // image is the one pointer, and the desktop's cursor is hidden over the window.
         ClickFingerRectTransform.Object.SetActive(input.PointerTouched);
+        input.DrawsOwnPointer = input.PointerTouched;
         if (input.MouseButtonDown)
         {
             ClickFingerAniC?.SetTrigger(TouchDownTrigger);

@@ -53,7 +53,7 @@ public static class GameCanvas
         // The coins label takes the coin rains and the way back leaves a challenge step: both stay above the dialogs.
         ui.CoinIconInCoinsLabel.Parent!.SetAsLastSibling();
         c.BackToDefaultModeButton!.Transform.SetAsLastSibling();
-        c.ClickFingerRectTransform = PointerLayout.Build(root, sprites);
+        c.ClickFingerRectTransform = PointerLayout.Build(world, sprites);
         ToastLayout.Build(world);
         return ui;
     }
@@ -126,6 +126,9 @@ public static class GameCanvas
         c.BackToDefaultModeButton = bar.BackToDefaultModeButton.Object;
         c.ChallengeTimerText = bar.ChallengeTimerText;
         ui.ChallengeTimerChip = bar.ChallengeTimerChip;
+        var escape = ui.UI.Object.AddComponent<EscapeKey>();
+        escape.Dialogs = dialogs;
+        escape.SettingsButton = bar.SettingsButton;
     }
 
     private static void BuildDebugMenu(GameUIController ui, GameController c, UiSprites sprites)

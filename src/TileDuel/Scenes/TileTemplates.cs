@@ -64,15 +64,18 @@ public static class TileTemplates
         return renderer;
     }
 
-    /// <summary>A quick side-to-side shake with a little twist, dying away within 0.4 s.</summary>
+    /// <summary>
+    /// A refused push: three wide side-to-side swings with a twist, about a third of a second,
+    /// holding their width most of the way so the player sees the "no" before it settles.
+    /// </summary>
     private static AnimationClip ShakeClip()
     {
-        const float seconds = 0.4f;
+        const float seconds = 0.36f;
         return new AnimationClip(Board.Tile.ShakeTrigger, seconds, t =>
         {
-            var fade = 1f - t / seconds;
-            var swing = MathF.Sin(t / seconds * MathF.PI * 8f) * fade;
-            return new PoseOffset(new Vector3(0.06f * swing, 0f, 0f), new Vector3(0f, 6f * swing, 0f), Vector3.One);
+            var k = t / seconds;
+            var swing = MathF.Sin(k * MathF.PI * 6f) * (1f - k * k);
+            return new PoseOffset(new Vector3(0.1f * swing, 0f, 0f), new Vector3(0f, 9f * swing, 0f), Vector3.One);
         });
     }
 

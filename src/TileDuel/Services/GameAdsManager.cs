@@ -18,6 +18,7 @@ public sealed class GameAdsManager
 
     private World? world;
     private int pauses;
+    private int adverts;
 
     public static GameAdsManager Instance { get; private set; } = new();
 
@@ -28,7 +29,7 @@ public sealed class GameAdsManager
     public IAdNetwork Network { get; private set; } = new DisabledAdNetwork();
 
     /// <summary>Whether an advert is on screen now (the game stands still).</summary>
-    public bool IsShowing => pauses > 0;
+    public bool IsShowing => adverts > 0;
 
     /// <summary>Binds the wrapper to the running world (whose time scale it stops) and its network.</summary>
     public void Install(World running, IAdNetwork network)
@@ -57,7 +58,7 @@ public sealed class GameAdsManager
             return;
         }
 
-        var resume = Pause();
+        var resume = PauseForAdvert();
         Network.ShowInterstitial(location, Once(() =>
         {
             resume();
@@ -74,7 +75,7 @@ public sealed class GameAdsManager
             return;
         }
 
-        var resume = Pause();
+        var resume = PauseForAdvert();
         Network.ShowRewarded(location, Once<bool>(success =>
         {
             resume();
@@ -93,7 +94,7 @@ public sealed class GameAdsManager
     public void OpenBannerPage()
     {
         Log.i(Tag + "OpenBannerPage");
-        Network.ShowBannerPage(Once(Pause()));
+        Network.ShowBannerPage(Once(PauseForAdvert()));
     }
 
     public void ShowBAD()
@@ -131,10 +132,11 @@ public sealed class GameAdsManager
     }
 
     /// <summary>
-    /// Stops the game's time and gives back the step that starts it again. Adverts may overlap (a
-    /// request while another is up): time runs again only once the last of them has gone.
+    /// Stops the game's time and gives back the step that starts it again (once, however often it
+    /// is called). Pauses may overlap (an advert while another is up, or the window minimised
+    /// during one): time runs again only once the last of them has been given back.
     /// </summary>
-    private Action Pause()
+    public Action Pause()
     {
         pauses++;
         if (world != null)
@@ -143,13 +145,24 @@ public sealed class GameAdsManager
         }
 
         var paused = world;
-        return () =>
+        return Once(() =>
         {
             pauses--;
             if (pauses == 0 && paused != null)
             {
                 paused.Time.TimeScale = 1f;
             }
-        };
+        });
+    }
+
+    private Action PauseForAdvert()
+    {
+        adverts++;
+        var resume = Pause();
+        return Once(() =>
+        {
+            adverts--;
+            resume();
+        });
     }
 }

@@ -26,6 +26,32 @@ public class ParticipantScenarioTests
     }
 
     [Fact]
+    public void ARefusedPushShakesWideAndLongEnoughToReadAndSettlesBackAtRest()
+    {
+        using var duel = new Duel(level: 3, seed: 4, options: new GameOptions { AdsMode = AdsMode.Off });
+        duel.TapToStart();
+        duel.WaitForHumanTurn();
+        Duel.Set(duel.Human.CurrentTiles[1][0], duel.Human.FlagId, 1, up: true);
+        Duel.Set(duel.Centre, duel.Human.FlagId, 1, up: true);
+        var visual = duel.Centre.AnimatorRef!.Transform;
+        var rest = visual.LocalPosition;
+
+        duel.TapColumn(0);
+        var swing = new List<float>();
+        for (var frame = 0; frame < 36; frame++)
+        {
+            duel.Host.StepFrames(1);
+            swing.Add(MathF.Abs(visual.LocalPosition.X - rest.X));
+        }
+
+        // An eighth of a tile's width at its widest, still swinging at a quarter of a second, at rest by 0.6 s.
+        Assert.InRange(swing.Max(), Tile.Size.X / 8f, Tile.Size.X / 3f);
+        Assert.True(swing.Skip(15).Take(4).Max() > 0.02f, $"The shake had died by 0.25 s: {string.Join(", ", swing)}");
+        Assert.Equal(0f, swing[^1]);
+        Assert.Equal(rest, visual.LocalPosition);
+    }
+
+    [Fact]
     public void ARefusedTapShakesTheCentreTileAndTouchesOffTurnAreNotRead()
     {
         using var duel = new Duel(level: 3, seed: 4, options: new GameOptions { AdsMode = AdsMode.Off });

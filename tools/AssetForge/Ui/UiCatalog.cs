@@ -78,6 +78,7 @@ public static class UiCatalog
             new("angry-face", 128, 128, (c, a) => emoji.DrawFitted(c, "😠", Inset(a, 6)), Note: "the opponent's emoji"),
         };
         sprites.Add(Hand(emoji));
+        sprites.Add(PointerPainter.Recipe());
         return sprites;
     }
 
@@ -97,7 +98,7 @@ public static class UiCatalog
         int tipX = FingertipColumn(hand);
         var pivot = new SpritePoint((int)Math.Round(left + tipX * scale), (int)Math.Round(top));
         return new SpriteRecipe("hand", 128, 128, (c, a) => emoji.DrawFitted(c, "👆", area), Pivot: pivot,
-            Note: "guide hand and on-screen pointer; pivot at the fingertip");
+            Note: "guide hand and the opponent's finger; pivot at the fingertip");
     }
 
     private static int FingertipColumn(SKBitmap picture)

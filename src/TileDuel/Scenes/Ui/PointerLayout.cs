@@ -5,32 +5,50 @@ using TileDuel.Engine.UI;
 
 namespace TileDuel.Scenes.Ui;
 
-/// <summary>The on-screen pointer: a hand whose fingertip is the element's pivot, pressed by "TouchDown" and let go by "TouchUp".</summary>
+/// <summary>
+/// The on-screen mouse pointer: a slim arrow whose tip is the element's pivot (the click point),
+/// pressed by "TouchDown" and let go by "TouchUp". It has a canvas of its own above every other,
+/// adverts, banner and toasts included, so it never vanishes behind what the player aims at; and
+/// it is not the hand the guide and the opponent use, so the two are never taken for each other.
+/// </summary>
 public static class PointerLayout
 {
     public const string TouchDown = "TouchDown";
     public const string TouchUp = "TouchUp";
 
+    /// <summary>Above the full-screen advert (1000), the banner (900) and the toasts (800).</summary>
+    public const int SortOrder = 10000;
+
+    public const string CanvasName = "PointerCanvas";
+
+    /// <summary>The arrow's side in canvas units: the size of a desktop cursor at the usual window sizes.</summary>
+    public const float Side = 80f;
+
     /// <summary>
-    /// The pointer is anchored at its parent's pivot, so that a point converted into the parent's
-    /// frame can be used as its anchored position as it is.
+    /// The pointer is anchored at its canvas root's pivot, so that a point converted into the
+    /// root's frame can be used as its anchored position as it is.
     /// </summary>
-    public static RectTransform Build(RectTransform canvasRoot, UiSprites sprites)
+    public static RectTransform Build(World world, UiSprites sprites)
     {
-        var pointer = UiKit.Rect(canvasRoot, "ClickFinger", canvasRoot.Pivot, Vector2.Zero, new Vector2(150, 150), sprites.PivotOf(UiSprites.Hand));
-        pointer.AnchorMin = pointer.AnchorMax = canvasRoot.Pivot;
-        var hand = UiKit.Fill(pointer, "ClickFingerImage");
-        sprites.Paint(hand, UiSprites.Hand, UiPalette.Paper);
+        var root = UiKit.Canvas(world, CanvasName, SortOrder).RectTransform();
+        var tip = sprites.PivotOf(UiSprites.Pointer);
+        var pointer = UiKit.Rect(root, "ClickFinger", root.Pivot, Vector2.Zero, new Vector2(Side, Side), tip);
+        pointer.AnchorMin = pointer.AnchorMax = root.Pivot;
+        var arrow = UiKit.Fill(pointer, "ClickFingerImage");
+
+        // Pressed and let go about the tip, so the click point never moves under the player.
+        arrow.Pivot = tip;
+        sprites.Paint(arrow, UiSprites.Pointer, UiPalette.Paper);
         var animator = pointer.Object.AddComponent<Animator>();
-        animator.Target = hand;
-        animator.AddClip(new AnimationClip(TouchDown, 0.12f, t => Press(t / 0.12f)));
-        animator.AddClip(new AnimationClip(TouchUp, 0.18f, t => Release(t / 0.18f)));
+        animator.Target = arrow;
+        animator.AddClip(new AnimationClip(TouchDown, 0.1f, t => Press(t / 0.1f)));
+        animator.AddClip(new AnimationClip(TouchUp, 0.16f, t => Release(t / 0.16f)));
         return pointer;
     }
 
-    // Press sinks the hand a little and shrinks it; release pops it back with a slight overshoot.
+    // Press shrinks the arrow a little towards its tip; release pops it back with a slight overshoot.
     private static PoseOffset Press(float k) =>
-        new(new Vector3(0, -10f * MathF.Sin(k * MathF.PI), 0), Vector3.Zero, Vector3.One * (1f - 0.18f * MathF.Sin(k * MathF.PI)));
+        new(Vector3.Zero, Vector3.Zero, Vector3.One * (1f - 0.16f * MathF.Sin(k * MathF.PI)));
 
     private static PoseOffset Release(float k) =>
         new(Vector3.Zero, Vector3.Zero, Vector3.One * (1f + 0.08f * MathF.Sin(k * MathF.PI)));

@@ -56,6 +56,7 @@ public sealed class UiSprites
     public const string Arrow = "arrow-first";
     public const string ShineSweep = "shine-sweep";
     public const string Hand = "hand";
+    public const string Pointer = "pointer";
     public const string RankRow = "rank-row";
     public const string RankRowMe = "rank-row-me";
     public const string BadgeAd = "badge-ad";
