@@ -52,9 +52,12 @@ public sealed class BufferButtonView
         mask.Object.AddComponent<TapCatcher>();
         view.Mask = mask.Object;
 
-        var guide = UiKit.Rect(view.Root, name + "Guide", UiKit.Center, new Vector2(34, 150), new Vector2(130, 130));
+        // The hand points down at the picture with its palm to the left, clear of the free badge
+        // in the top right corner: turned over, then mirrored.
+        var guide = UiKit.Rect(view.Root, name + "Guide", UiKit.Center, new Vector2(-34, 150), new Vector2(130, 130));
         sprites.Paint(guide, UiSprites.Hand, UiPalette.Paper);
         guide.LocalRotation = Engine.Scene.MathUtil.Euler(0, 0, 180);
+        guide.LocalScale = new Vector3(-1f, 1f, 1f);
         guide.Object.AddComponent<Bob>().Height = -22f;
         view.Guide = guide.Object;
         view.Guide.SetActive(false);
