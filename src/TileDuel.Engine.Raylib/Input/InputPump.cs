@@ -14,6 +14,7 @@ internal sealed class InputPump
         // raylib counts y down from the top; the engine counts pixels up from the lower left.
         var mouse = RL.GetMousePosition();
         input.SetPointer(new Vector2(mouse.X, screenHeight - mouse.Y), RL.IsMouseButtonDown(MouseButton.Left));
+        input.PointerOverWindow = RL.IsCursorOnScreen();
         var wheel = RL.GetMouseWheelMove();
         if (wheel != 0f)
         {

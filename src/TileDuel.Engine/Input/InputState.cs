@@ -36,6 +36,9 @@ public sealed class InputState
     /// </summary>
     public bool PointerTouched { get; private set; }
 
+    /// <summary>The mouse is over the window; hosts without a desktop pointer leave it so.</summary>
+    public bool PointerOverWindow { get; set; } = true;
+
     /// <summary>The game draws a pointer of its own where the mouse is: hosts hide the desktop's cursor over the window.</summary>
     public bool DrawsOwnPointer { get; set; }
 

@@ -40,8 +40,9 @@ public partial class GameController
         var input = World.Input;
 
         // Until the player first presses, there is no finger to follow; from then on the pointer
-        // image is the one pointer, and the desktop's cursor is hidden over the window.
-        ClickFingerRectTransform.Object.SetActive(input.PointerTouched);
+        // image is the one pointer, and the desktop's cursor is hidden over the window. A mouse
+        // gone off the window takes the image with it rather than leaving it stuck at the edge.
+        ClickFingerRectTransform.Object.SetActive(input.PointerTouched && input.PointerOverWindow);
         input.DrawsOwnPointer = input.PointerTouched;
         if (input.MouseButtonDown)
         {

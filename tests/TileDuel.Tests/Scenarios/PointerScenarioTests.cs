@@ -77,6 +77,23 @@ public class PointerScenarioTests
             $"the pointer ({pointer.Rect.Width}) is not clearly smaller than the hand '{hand.Object.Name}' ({((RectTransform)hand.Transform).Rect.Width})"));
     }
 
+    [Fact]
+    public void The_pointer_leaves_with_the_mouse_and_comes_back_with_it()
+    {
+        using var duel = new Duel(level: 1);
+        duel.TapToStart();
+        var pointer = duel.Controller.ClickFingerRectTransform!.Object;
+        Assert.True(pointer.ActiveInHierarchy);
+
+        duel.World.Input.PointerOverWindow = false;
+        duel.Host.StepFrames(1);
+        Assert.False(pointer.ActiveInHierarchy);
+
+        duel.World.Input.PointerOverWindow = true;
+        duel.Host.StepFrames(1);
+        Assert.True(pointer.ActiveInHierarchy);
+    }
+
     // The element's pivot in screen pixels: for the pointer, the arrow's tip.
     private static Vector2 Tip(RectTransform rect) => Vector2.Transform(Vector2.Zero, rect.LocalToCanvasMatrix) * rect.Canvas!.ScaleFactor;
 
