@@ -63,13 +63,10 @@ public sealed class DeskFit : Component
         var nearEdge = MathF.Min(authoredNear, MathF.Floor((near - rounding) / NearStep) * NearStep);
 
         var size = new Vector3(width, AuthoredSize.Y, farEdge - nearEdge);
-        if (size == Desk.Size)
-        {
-            return;
-        }
-
         Desk.Size = size;
         Desk.Center = new Vector3(AuthoredCenter.X, AuthoredCenter.Y, (farEdge + nearEdge) / 2f);
+
+        // Set on whatever material the desk wears now: the level's set-up gives it its own.
         if (Desk.Material != null)
         {
             Desk.Material.TextureRepeat = new Vector2(size.X / AuthoredSize.X, size.Z / AuthoredSize.Z);
