@@ -109,6 +109,35 @@ internal static class MeshGeometry
         return mesh;
     }
 
+    /// <summary>
+    /// The mesh with its texture coordinates multiplied, so a texture drawn with wrapping repeats
+    /// that often across each face; the mesh itself, or a copy of it when asked.
+    /// </summary>
+    public static MeshData RepeatTexture(MeshData mesh, Vector2 repeat, bool copy = false)
+    {
+        if (repeat == Vector2.One && !copy)
+        {
+            return mesh;
+        }
+
+        var result = mesh;
+        if (copy)
+        {
+            result = new MeshData();
+            result.Positions.AddRange(mesh.Positions);
+            result.Normals.AddRange(mesh.Normals);
+            result.TexCoords.AddRange(mesh.TexCoords);
+            result.Indices.AddRange(mesh.Indices);
+        }
+
+        for (var i = 0; i < result.TexCoords.Count; i++)
+        {
+            result.TexCoords[i] *= repeat;
+        }
+
+        return result;
+    }
+
     /// <summary>Segments per quarter round that keep a rim of these radii smooth: few for a tile, more for the desk's wide corners.</summary>
     public static int SegmentsFor(Vector3 radii) => Math.Clamp((int)MathF.Ceiling(MathF.Max(radii.X, radii.Z) * 4f), 2, 6);
 

@@ -8,7 +8,7 @@ namespace TileDuel.Engine.Raylib.Rendering;
 /// The meshes, each kept on the CPU (opaque ones are placed and lit there, see <see cref="LitBatch"/>)
 /// and uploaded (see-through ones are drawn one by one): one unit mesh per simple shape, and a
 /// rounded box per distinct size (rounding must not stretch with the size, so those are built
-/// at their real size).
+/// at their real size), and a copy of a shape per texture repeat asked of it.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
@@ -22,7 +22,8 @@ internal sealed class MeshLibrary : IDisposable
     private readonly LibraryMesh box;
     private readonly LibraryMesh quad;
     private readonly LibraryMesh cylinder;
-    private readonly Dictionary<Vector3, LibraryMesh> roundedBoxes = new();
+    private readonly Dictionary<(Vector3 Size, Vector2 Repeat), LibraryMesh> roundedBoxes = new();
+    private readonly Dictionary<(MeshShape Shape, Vector2 Repeat), LibraryMesh> repeated = new();
 
     public MeshLibrary()
     {
@@ -31,22 +32,25 @@ internal sealed class MeshLibrary : IDisposable
         cylinder = Upload(MeshGeometry.Cylinder());
     }
 
-    /// <summary>The mesh for a renderer, and whether it is already built at the renderer's size.</summary>
-    public LibraryMesh For(MeshShape shape, Vector3 size, out bool sized)
+    /// <summary>
+    /// The mesh for a renderer, and whether it is already built at the renderer's size;
+    /// <paramref name="textureRepeat"/> is how often its texture repeats across each face.
+    /// </summary>
+    public LibraryMesh For(MeshShape shape, Vector3 size, Vector2 textureRepeat, out bool sized)
     {
-        sized = false;
-        switch (shape)
+        sized = shape == MeshShape.RoundedBox;
+        if (sized)
         {
-            case MeshShape.Quad:
-                return quad;
-            case MeshShape.Cylinder:
-                return cylinder;
-            case MeshShape.RoundedBox:
-                sized = true;
-                return RoundedBox(size);
-            default:
-                return box;
+            return RoundedBox(size, textureRepeat);
         }
+
+        var unit = shape switch
+        {
+            MeshShape.Quad => quad,
+            MeshShape.Cylinder => cylinder,
+            _ => box,
+        };
+        return textureRepeat == Vector2.One ? unit : Repeated(shape, unit, textureRepeat);
     }
 
     public void Dispose()
@@ -54,23 +58,36 @@ internal sealed class MeshLibrary : IDisposable
         RL.UnloadMesh(box.Gpu);
         RL.UnloadMesh(quad.Gpu);
         RL.UnloadMesh(cylinder.Gpu);
-        foreach (var mesh in roundedBoxes.Values)
+        foreach (var mesh in roundedBoxes.Values.Concat(repeated.Values))
         {
             RL.UnloadMesh(mesh.Gpu);
         }
 
         roundedBoxes.Clear();
+        repeated.Clear();
     }
 
-    private LibraryMesh RoundedBox(Vector3 size)
+    private LibraryMesh RoundedBox(Vector3 size, Vector2 textureRepeat)
     {
-        var key = new Vector3(MathF.Round(size.X, 4), MathF.Round(size.Y, 4), MathF.Round(size.Z, 4));
+        var key = (new Vector3(MathF.Round(size.X, 4), MathF.Round(size.Y, 4), MathF.Round(size.Z, 4)), textureRepeat);
         if (!roundedBoxes.TryGetValue(key, out var mesh))
         {
-            var abs = Vector3.Abs(key);
+            var abs = Vector3.Abs(key.Item1);
             var radii = MeshGeometry.SoftRadii(abs);
-            mesh = Upload(MeshGeometry.RoundedBox(abs, radii, MeshGeometry.SegmentsFor(radii), LightCell, MeshGeometry.RimSegmentsFor(radii)));
+            var data = MeshGeometry.RoundedBox(abs, radii, MeshGeometry.SegmentsFor(radii), LightCell, MeshGeometry.RimSegmentsFor(radii));
+            mesh = Upload(MeshGeometry.RepeatTexture(data, textureRepeat));
             roundedBoxes[key] = mesh;
+        }
+
+        return mesh;
+    }
+
+    private LibraryMesh Repeated(MeshShape shape, LibraryMesh unit, Vector2 textureRepeat)
+    {
+        if (!repeated.TryGetValue((shape, textureRepeat), out var mesh))
+        {
+            mesh = Upload(MeshGeometry.RepeatTexture(unit.Data, textureRepeat, copy: true));
+            repeated[(shape, textureRepeat)] = mesh;
         }
 
         return mesh;

@@ -143,7 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 case MeshRenderer mesh:
                     textures.Want(mesh.Material?.Texture);
-                    meshes.For(mesh.Shape, mesh.Size, out _);
+                    meshes.For(mesh.Shape, mesh.Size, mesh.Material?.TextureRepeat ?? Vector2.One, out _);
                     break;
                 case SpriteRenderer sprite:
                     textures.Want(sprite.Sprite?.Texture);
@@ -206,7 +206,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         var worldMatrix = renderer.WorldMatrix;
-        var mesh = meshes.For(renderer.Shape, renderer.Size, out var sized);
+        var repeat = surface?.TextureRepeat ?? Vector2.One;
+        var mesh = meshes.For(renderer.Shape, renderer.Size, repeat, out var sized);
         var placement = sized ? Matrix4x4.CreateTranslation(renderer.Center) * renderer.Transform.LocalToWorldMatrix : worldMatrix;
         var centre = Vector3.Transform(Vector3.Zero, worldMatrix);
         var item = new MeshItem
@@ -214,7 +215,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Mesh = mesh,
             Placement = placement,
             Model = Handedness.ToRaylib(placement),
-            Texture = textures.Get(surface?.Texture),
+            Texture = repeat == Vector2.One ? textures.Get(surface?.Texture) : textures.GetRepeating(surface?.Texture),
             Color = RlConvert.ToRaylib(color),
             Unlit = surface?.Unlit ?? false,
             Distance = Vector3.DistanceSquared(centre, cameraPosition),

@@ -15,6 +15,7 @@ internal sealed unsafe class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly HashSet<uint> opaque = new();
+    private readonly HashSet<uint> repeating = new();
     private readonly TextureFilter filter;
     private readonly List<string> wanted = new();
     private readonly HashSet<string> wantedSet = new(StringComparer.Ordinal);
@@ -52,6 +53,21 @@ internal sealed unsafe class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>
+    /// The texture set to wrap around, for surfaces that repeat it; pictures of an atlas stay
+    /// clamped, so their edges never pick up the far side.
+    /// </summary>
+    public Texture2D GetRepeating(string? relativePath)
+    {
+        var texture = Get(relativePath);
+        if (texture.Id != White.Id && repeating.Add(texture.Id))
+        {
+            RL.SetTextureWrap(texture, TextureWrap.Repeat);
+        }
+
+        return texture;
+    }
+
     /// <summary>Whether every pixel of the texture is fully opaque (false for one this cache did not load).</summary>
     public bool IsOpaque(Texture2D texture) => opaque.Contains(texture.Id);
 
@@ -67,6 +83,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
         textures.Clear();
         opaque.Clear();
+        repeating.Clear();
     }
 
     /// <summary>Notes a texture the world will draw; <see cref="LoadWanted"/> loads all those noted in one go.</summary>

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace TileDuel.Engine.Rendering;
 
 /// <summary>How a surface looks: a colour, optionally a texture region, and whether light shades it.</summary>
@@ -15,6 +17,12 @@ public sealed class Material
     /// <summary>Texture file relative to the assets folder, or null for plain colour.</summary>
     public string? Texture { get; set; }
 
+    /// <summary>
+    /// How many times the texture repeats across each face, per axis: a surface that grows can
+    /// keep its texture's grain by repeating it rather than stretching it.
+    /// </summary>
+    public Vector2 TextureRepeat { get; set; } = Vector2.One;
+
     /// <summary>Unlit surfaces ignore the light (UI-like quads, glows).</summary>
     public bool Unlit { get; set; }
 
@@ -22,6 +30,7 @@ public sealed class Material
     {
         Color = Color,
         Texture = Texture,
+        TextureRepeat = TextureRepeat,
         Unlit = Unlit,
     };
 }

@@ -4,12 +4,15 @@ using TileDuel.Engine.Scene;
 namespace TileDuel.Engine.UI;
 
 /// <summary>
-/// Scales a canvas to the screen from a reference resolution, blending between matching the
-/// width (0) and the height (1) in log space.
+/// Scales a canvas to the screen from a reference resolution: either blending between matching
+/// the width (0) and the height (1) in log space, or expanding so the whole reference fits. The
+/// scale is worked out from the screen each time it is asked, so a resized window refits at once.
 /// </summary>
 public class CanvasScaler : Component
 {
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
+
+    public ScreenMatchMode Mode { get; set; }
 
     public float MatchWidthOrHeight { get; set; }
 
@@ -18,8 +21,15 @@ public class CanvasScaler : Component
         get
         {
             var screen = World.Screen;
-            var logWidth = MathF.Log2(screen.Width / ReferenceResolution.X);
-            var logHeight = MathF.Log2(screen.Height / ReferenceResolution.Y);
+            var byWidth = screen.Width / ReferenceResolution.X;
+            var byHeight = screen.Height / ReferenceResolution.Y;
+            if (Mode == ScreenMatchMode.Expand)
+            {
+                return MathF.Min(byWidth, byHeight);
+            }
+
+            var logWidth = MathF.Log2(byWidth);
+            var logHeight = MathF.Log2(byHeight);
             return MathF.Pow(2f, logWidth + (logHeight - logWidth) * MatchWidthOrHeight);
         }
     }

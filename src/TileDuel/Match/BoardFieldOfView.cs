@@ -1,8 +1,11 @@
+using TileDuel.Foundation;
+
 namespace TileDuel.Match;
 
 /// <summary>
 /// The camera's field of view for a board: from <c>lo</c> for the smallest board to <c>hi</c> for
-/// one with five tiles per column or eight columns, whichever dimension asks for more.
+/// one with five tiles per column or eight columns, whichever dimension asks for more; and how the
+/// window's shape widens it.
 /// </summary>
 public static class BoardFieldOfView
 {
@@ -13,10 +16,16 @@ public static class BoardFieldOfView
         return MathF.Max(lo + (hi - lo) * byRows, lo + (hi - lo) * byColumns);
     }
 
-    /// <summary>The base field of view widened for screens taller than 16:9 (height / width above 1.51).</summary>
-    public static float ForScreen(float baseFieldOfView, float width, float height)
-    {
-        var shape = height / width;
-        return shape > 1.51f ? baseFieldOfView * (shape / 1.7777778f) : baseFieldOfView;
-    }
+    /// <summary>The base field of view fitted to a window of this size.</summary>
+    public static float ForScreen(float baseFieldOfView, float width, float height) =>
+        baseFieldOfView * ScreenFactor(width, height);
+
+    /// <summary>
+    /// How much wider than the base the view is in this window. Taller windows than the default
+    /// widen it with their shape, so the boards keep their width; every shorter or wider one
+    /// frames the boards in its play column as the default window does, so they keep clear of
+    /// the bars above and below however little height the column has.
+    /// </summary>
+    public static float ScreenFactor(float width, float height) =>
+        MathF.Max(PlayColumn.Shape(width, height), PlayColumn.DefaultWindowShape) / PlayColumn.ReferenceShape;
 }

@@ -28,7 +28,7 @@ public partial class GameController
     public SceneObject? SkinDialog;
     public SceneObject? SortColorsModeButton;
 
-    /// <summary>The base field of view; screens taller than 16:9 widen it, others let the canvas match height.</summary>
+    /// <summary>The base field of view, widened for the window's shape (the canvases fit the window by themselves).</summary>
     public void InitCamera()
     {
         var camera = World.MainCamera;
@@ -40,10 +40,6 @@ public partial class GameController
         var baseView = IsSortColors ? FieldOfViewForSortColorsLevels.Y : FieldOfViewForRegularLevels.Y;
         var screen = World.Screen;
         camera.FieldOfView = BoardFieldOfView.ForScreen(baseView, screen.Width, screen.Height);
-        if (screen.Height / (float)screen.Width <= 1.51f && CanvasRef?.Object.GetComponent<CanvasScaler>() is { } scaler)
-        {
-            scaler.MatchWidthOrHeight = 1f;
-        }
     }
 
     public IEnumerator InitUIForDefaultLevelDelay()

@@ -2,12 +2,15 @@ using System.Numerics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Foundation;
+using TileDuel.Match;
 
 namespace TileDuel.Presentation;
 
 /// <summary>
 /// The main camera's bus services: following an object at the offset it had when asked, and
 /// easing the field of view at a fixed angular speed towards the initial view plus an offset.
+/// When the window changes shape it widens or narrows the view, and the views it eases between,
+/// at once, by the change in the window's framing, so a resize keeps the boards framed alike.
 /// </summary>
 public sealed class GameCamera : MessageSystemBehaviour
 {
@@ -23,6 +26,9 @@ public sealed class GameCamera : MessageSystemBehaviour
     public Vector3 FollowOffset;
     public float OriginFieldOfView;
     public float TargetFieldOfView;
+
+    /// <summary>The window's framing (<see cref="BoardFieldOfView.ScreenFactor"/>) the views above were chosen for.</summary>
+    public float WindowFraming;
 
     private bool originTaken;
 
@@ -53,6 +59,7 @@ public sealed class GameCamera : MessageSystemBehaviour
     protected override void Update()
     {
         TakeOrigin();
+        FollowWindow();
         Follow();
         EaseFieldOfView();
     }
@@ -77,7 +84,30 @@ public sealed class GameCamera : MessageSystemBehaviour
         OriginFieldOfView = CameraRef.FieldOfView;
         TargetFieldOfView = OriginFieldOfView;
         OriginPosition = Transform.Position;
+        WindowFraming = CurrentWindowFraming();
     }
+
+    private void FollowWindow()
+    {
+        if (CameraRef == null)
+        {
+            return;
+        }
+
+        var framing = CurrentWindowFraming();
+        if (framing == WindowFraming || WindowFraming <= 0f)
+        {
+            return;
+        }
+
+        var ratio = framing / WindowFraming;
+        CameraRef.FieldOfView *= ratio;
+        OriginFieldOfView *= ratio;
+        TargetFieldOfView *= ratio;
+        WindowFraming = framing;
+    }
+
+    private float CurrentWindowFraming() => BoardFieldOfView.ScreenFactor(World.Screen.Width, World.Screen.Height);
 
     private void Follow()
     {

@@ -39,7 +39,7 @@ public static class GameCanvas
         ui.CanvasRef = c.CanvasRef = canvas;
         ui.AdaptScreenHelper = UiKit.Fill(root, "AdaptScreenHelper");
         ui.AdaptScreenHelper.Pivot = new Vector2(0.5f, 0f);
-        ui.UI = UiKit.Fill(root, "UI");
+        ui.UI = UiKit.Fill(UiKit.Column(root, "PlayColumn"), "UI");
 
         BuildStartScreen(ui, c, sprites);
         BuildStatusPanels(ui.UI, c, sprites);

@@ -101,7 +101,7 @@ public static class GameScene
         obj.AddComponent<GameCamera>();
     }
 
-    /// <summary>The desk's top lies at the tiles' underside.</summary>
+    /// <summary>The desk's top lies at the tiles' underside; it grows to fill whatever the camera sees.</summary>
     private static MeshRenderer CreateDesk(World world)
     {
         const float thickness = 0.4f;
@@ -112,6 +112,7 @@ public static class GameScene
         renderer.Size = new Vector3(16f, thickness, 30f);
         renderer.CastsShadow = false;
         renderer.Material = new Material("Desk") { Color = DeskColor, Texture = "ui/desk.png" };
+        obj.AddComponent<DeskFit>().Desk = renderer;
         return renderer;
     }
 

@@ -7,6 +7,32 @@ public sealed class MeshGeometryTests
 {
     public static TheoryData<string> Shapes => new() { "box", "quad", "cylinder", "rounded tile", "rounded slab", "rounded cube" };
 
+    [Fact]
+    public void A_repeated_texture_runs_over_the_top_that_many_times_from_the_far_left_corner_and_a_copy_leaves_the_shape_alone()
+    {
+        var size = new Vector3(48f, 0.4f, 60f);
+        var radii = MeshGeometry.SoftRadii(size);
+        var slab = MeshGeometry.RoundedBox(size, radii, MeshGeometry.SegmentsFor(radii), 2f, MeshGeometry.RimSegmentsFor(radii));
+        var original = slab.TexCoords.ToList();
+
+        var copy = MeshGeometry.RepeatTexture(slab, new Vector2(3f, 2f), copy: true);
+        Assert.Equal(original, slab.TexCoords);
+        var repeated = MeshGeometry.RepeatTexture(slab, new Vector2(3f, 2f));
+        Assert.Same(slab, repeated);
+        Assert.Equal(copy.TexCoords, repeated.TexCoords);
+
+        for (var i = 0; i < slab.VertexCount; i++)
+        {
+            // On the flat top the texture's grain follows the position: one repeat every 16 across, 30 deep.
+            var p = slab.Positions[i];
+            var inner = size / 2f - radii;
+            if (p.Y > 0f && MathF.Abs(p.X) <= inner.X + 1e-3f && MathF.Abs(p.Z) <= inner.Z + 1e-3f)
+            {
+                AssertNear(new Vector3((p.X + 24f) / 16f, (30f - p.Z) / 30f, 0f), new Vector3(repeated.TexCoords[i], 0f));
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Shapes))]
     public void Shapes_fill_their_size_with_outward_unit_normals(string shape)

@@ -18,10 +18,13 @@ public class BoardFieldOfViewTests
 
     [Theory]
     [InlineData(1080, 2340, 60f * (2340f / 1080f) / 1.7777778f)]
-    [InlineData(1080, 1920, 60f * (1920f / 1080f) / 1.7777778f)]
-    [InlineData(1536, 2048, 60f)]
-    [InlineData(1000, 1510, 60f)]
-    public void TallScreensWidenTheView(float width, float height, float expected)
+    [InlineData(360, 1080, 60f * 3f / 1.7777778f)]
+    [InlineData(1080, 1920, 73.125f)]
+    [InlineData(1536, 2048, 73.125f)]
+    [InlineData(1200, 700, 73.125f)]
+    [InlineData(2560, 1440, 73.125f)]
+    [InlineData(800, 800, 73.125f)]
+    public void TallerWindowsWidenTheViewAndShorterOnesFrameTheBoardsAsTheDefaultWindow(float width, float height, float expected)
     {
         Assert.Equal(expected, BoardFieldOfView.ForScreen(60f, width, height), 3);
     }

@@ -31,7 +31,9 @@ public sealed class StartScreenView
 
     private static void BuildTapLayer(StartScreenView view, RectTransform ui, UiSprites sprites)
     {
+        // A tap anywhere in the window starts, beside the play column too.
         var layer = UiKit.Fill(ui, "TapToStartLayer");
+        layer.Object.AddComponent<CanvasSpan>();
         UiKit.Image(layer, null, Color.Clear, raycast: true);
         view.TapToStartButton = layer.Object.AddComponent<Button>();
         view.TapToStartButton.PressedScale = 1f;

@@ -5,7 +5,7 @@ using TileDuel.Presentation;
 
 namespace TileDuel.Scenes.Ui;
 
-/// <summary>The toast's own canvas: a dark rounded line of text in the upper middle, above every dialog.</summary>
+/// <summary>The toast's own canvas: a dark rounded line of text in the upper middle of the play column, above every dialog.</summary>
 public static class ToastLayout
 {
     public const int SortOrder = 800;
@@ -13,7 +13,7 @@ public static class ToastLayout
     public static ToastCanvas Build(World world)
     {
         var canvas = UiKit.Canvas(world, "ToastCanvas", SortOrder);
-        var toast = UiKit.Rect(canvas.RectTransform(), "Toast", UiKit.Center, new Vector2(0, 260), new Vector2(720, 120));
+        var toast = UiKit.Rect(UiKit.Column(canvas.RectTransform(), "ToastColumn"), "Toast", UiKit.Center, new Vector2(0, 260), new Vector2(720, 120));
         UiSprites.Load().Paint(toast, UiSprites.Toast, new Color(0.12f, 0.1f, 0.08f, 0.82f));
         var text = UiKit.Caption(toast, "ToastText", "", 52, UiPalette.Paper, bold: true);
         var component = canvas.Object.AddComponent<ToastCanvas>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
+using TileDuel.Foundation;
 
 namespace TileDuel.Scenes.Ui;
 
@@ -18,17 +19,35 @@ public static class UiKit
     public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
 
-    /// <summary>A root canvas of the portrait reference size, spanning the screen.</summary>
+    /// <summary>
+    /// A root canvas spanning the screen, scaled so the whole portrait reference is always in
+    /// view: a tall window makes it taller, a wide one wider, and a resize refits it at once.
+    /// </summary>
     public static Canvas Canvas(World world, string name, int sortOrder)
     {
         var obj = world.CreateUIObject(name);
         var canvas = obj.AddComponent<Canvas>();
         canvas.SortOrder = sortOrder;
         var scaler = obj.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(UiCanvasFit.ReferenceWidth, UiCanvasFit.ReferenceHeight);
-        scaler.MatchWidthOrHeight = UiCanvasFit.MatchFor(world.Screen);
+        scaler.ReferenceResolution = new Vector2(PlayColumn.ReferenceWidth, PlayColumn.ReferenceHeight);
+        scaler.Mode = ScreenMatchMode.Expand;
         obj.RectTransform!.Stretch();
         return canvas;
+    }
+
+    /// <summary>
+    /// The play column under an element that spans its canvas: the reference width, the full
+    /// height, centred. Controls go in it; only backdrops span the whole window.
+    /// </summary>
+    public static RectTransform Column(Transform canvasWide, string name)
+    {
+        var rect = canvasWide.Object.World.CreateUIObject(name, canvasWide).RectTransform!;
+        rect.AnchorMin = new Vector2(0.5f, 0f);
+        rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        rect.AnchoredPosition = Vector2.Zero;
+        rect.SizeDelta = new Vector2(PlayColumn.ReferenceWidth, 0f);
+        return rect;
     }
 
     /// <summary>An empty element anchored at one point of its parent.</summary>
@@ -93,9 +112,13 @@ public static class UiKit
         return button;
     }
 
-    /// <summary>A full-screen dimmer that swallows every tap on what lies behind it.</summary>
-    public static Image Blocker(Transform parent, string name, Color color) =>
-        Image(Fill(parent, name), null, color, raycast: true);
+    /// <summary>A dimmer over the whole window, wherever its parent sits, that swallows every tap on what lies behind it.</summary>
+    public static Image Blocker(Transform parent, string name, Color color)
+    {
+        var rect = Fill(parent, name);
+        rect.Object.AddComponent<CanvasSpan>();
+        return Image(rect, null, color, raycast: true);
+    }
 
     /// <summary>A canvas's own rectangle, the parent of its layout.</summary>
     public static RectTransform RectTransform(this Canvas canvas) => canvas.Object.RectTransform!;

@@ -7,7 +7,7 @@ using TileDuel.Scenes.Ui;
 namespace TileDuel.Services.Ads;
 
 /// <summary>
-/// The banner strip along the bottom of the window, kept across scene loads. It takes the taps
+/// The banner strip along the bottom of the play column, kept across scene loads. It takes the taps
 /// that land on it, like a real banner: a click opens the advertiser's page. It turns to the
 /// next house advert now and then.
 /// </summary>
@@ -54,7 +54,7 @@ public sealed class AdBanner : Component
     private void Layout(RectTransform root)
     {
         var sprites = UiSprites.Load();
-        var strip = UiKit.Rect(root, "AdBannerStrip", UiKit.Bottom, Vector2.Zero, new Vector2(0, AdLayout.BannerHeight), new Vector2(0.5f, 0f));
+        var strip = UiKit.Rect(UiKit.Column(root, "AdBannerColumn"), "AdBannerStrip", UiKit.Bottom, Vector2.Zero, new Vector2(0, AdLayout.BannerHeight), new Vector2(0.5f, 0f));
         strip.AnchorMin = Vector2.Zero;
         strip.AnchorMax = new Vector2(1f, 0f);
         UiKit.Button(strip, null, new Color(1f, 1f, 1f, 0.96f), GameAdsManager.Instance.OpenBannerPage).PressedScale = 1f;

@@ -5,7 +5,7 @@ using TileDuel.Scenes.Ui;
 
 namespace TileDuel.Services.Ads;
 
-/// <summary>The look of a house advert: a dimmed screen, a big card with picture, title and tagline.</summary>
+/// <summary>The look of a house advert: a dimmed window, a big card in the play column with picture, title and tagline.</summary>
 public sealed class AdOverlayView
 {
     public required Image Blocker { get; init; }
@@ -28,7 +28,8 @@ public sealed class AdOverlayView
     {
         var sprites = UiSprites.Load();
         var blocker = UiKit.Blocker(root, "AdBlocker", new Color(0.05f, 0.04f, 0.04f, 0.9f));
-        var card = UiKit.Rect(root, "AdCard", UiKit.Center, new Vector2(0, 30), new Vector2(900, 1380));
+        var column = UiKit.Column(root, "AdColumn");
+        var card = UiKit.Rect(column, "AdCard", UiKit.Center, new Vector2(0, 30), new Vector2(900, 1380));
         UiKit.Image(card, sprites.Get(UiSprites.Panel), UiPalette.Cream);
 
         var tag = UiKit.Rect(card, "AdTag", UiKit.TopLeft, new Vector2(40, -40), new Vector2(130, 64));
@@ -56,7 +57,7 @@ public sealed class AdOverlayView
         progress.Type = ImageType.Filled;
         progress.FillMethod = FillMethod.Horizontal;
 
-        var closeRect = UiKit.Rect(root, AdOverlay.CloseButtonName, UiKit.Center, new Vector2(400, 760), new Vector2(120, 120));
+        var closeRect = UiKit.Rect(column, AdOverlay.CloseButtonName, UiKit.Center, new Vector2(400, 760), new Vector2(120, 120));
         var closeSprite = sprites.Get(UiSprites.Close);
         var closeButton = UiKit.Button(closeRect, closeSprite, closeSprite == null ? UiPalette.Shade : Color.White, close);
         if (closeSprite == null)

@@ -1,0 +1,165 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using TileDuel.Engine.Scene;
+using TileDuel.Match;
+using TileDuel.Participants;
+using TileDuel.Progression;
+
+namespace TileDuel.Tests.Window;
+
+/// <summary>
+/// Plays the opening of a level in the real window with the real mouse, as a player does: the
+/// X server's pointer is moved and pressed (xdotool) over the start control, then over a column
+/// that takes the centre tile, and the window's own input reads it back. Quits once the push has
+/// landed, so the last frame shows the tile gone into the column.
+/// </summary>
+internal sealed class MousePlayer : Component
+{
+    /// <summary>Frames the start screen stands before the click, so it is laid out and drawn.</summary>
+    private const int SettleFrames = 20;
+
+    private Stage stage;
+    private int waited;
+    private int pushesBefore;
+    private Process? xdotool;
+
+    public string WindowTitle = "";
+
+    /// <summary>When set, the window is first resized to this, and the level played in the new shape.</summary>
+    public (int Width, int Height)? ResizeTo;
+
+    public string? Problem { get; private set; }
+
+    public bool Clicked { get; private set; }
+
+    public bool Pushed { get; private set; }
+
+    private enum Stage
+    {
+        Resize,
+        WaitStart,
+        Starting,
+        WaitTurn,
+        Pushing,
+        Done,
+    }
+
+    protected override void Start() => stage = ResizeTo == null ? Stage.WaitStart : Stage.Resize;
+
+    protected override void OnDestroy() => xdotool?.Dispose();
+
+    protected override void Update()
+    {
+        if (xdotool is { HasExited: false } || World.FindAll<GameController>().FirstOrDefault(c => !c.IsDestroyed) is not { } controller)
+        {
+            return;
+        }
+
+        waited++;
+        switch (stage)
+        {
+            case Stage.Resize:
+                Resize(controller);
+                break;
+            case Stage.WaitStart:
+                ClickStart(controller);
+                break;
+            case Stage.Starting:
+                if (controller.MatchStarted)
+                {
+                    Next(Stage.WaitTurn);
+                }
+
+                break;
+            case Stage.WaitTurn:
+                ClickColumn(controller);
+                break;
+            case Stage.Pushing:
+                if (controller.TotalPushCount > pushesBefore)
+                {
+                    Pushed = true;
+                    Next(Stage.Done);
+                    World.RequestQuit();
+                }
+
+                break;
+        }
+    }
+
+    private void Resize(GameController controller)
+    {
+        var (width, height) = ResizeTo!.Value;
+        if (World.Screen.Width == width && World.Screen.Height == height)
+        {
+            Next(Stage.WaitStart);
+        }
+        else if (waited == SettleFrames)
+        {
+            Run("windowsize", "%1", width.ToString(), height.ToString());
+        }
+    }
+
+    private void ClickStart(GameController controller)
+    {
+        var control = controller.TapToStartLayer!.ActiveInHierarchy ? controller.TapToStartLayer : World.Find(SkinsDialog.PlayButtonName);
+        if (control?.ActiveInHierarchy != true || waited < SettleFrames)
+        {
+            return;
+        }
+
+        Click(control.RectTransform!.ScreenCenter);
+        Clicked = true;
+        Next(Stage.Starting);
+    }
+
+    private void ClickColumn(GameController controller)
+    {
+        var me = controller.Players[0].GetComponent<Me>()!;
+        if (!me.AcceptInput || me.CurrentTile == null)
+        {
+            return;
+        }
+
+        var board = controller.Players[0];
+        var column = board.CurrentTiles[BoardMoves.AllowedColumns(board, me.CurrentTile)[0]];
+        var p = World.MainCamera!.WorldToScreenPoint(column[^1].Transform.Position);
+        pushesBefore = controller.TotalPushCount;
+        Click(new Vector2(p.X, p.Y));
+        Next(Stage.Pushing);
+    }
+
+    private void Next(Stage next)
+    {
+        stage = next;
+        waited = 0;
+    }
+
+    /// <summary>Moves the pointer to a point of the window (pixels from its lower left) and presses it there for a moment.</summary>
+    private void Click(Vector2 screenPoint)
+    {
+        var x = (int)MathF.Round(screenPoint.X);
+        var y = (int)MathF.Round(World.Screen.Height - screenPoint.Y);
+        Run("mousemove", "--window", "%1", x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+    }
+
+    private void Run(params string[] command)
+    {
+        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false };
+        foreach (var argument in new[] { "search", "--name", "^" + Regex.Escape(WindowTitle) + "$" }.Concat(command))
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        try
+        {
+            xdotool?.Dispose();
+            xdotool = Process.Start(start);
+        }
+        catch (System.ComponentModel.Win32Exception ex)
+        {
+            Problem = "xdotool could not be started: " + ex.Message;
+            World.RequestQuit();
+        }
+    }
+}

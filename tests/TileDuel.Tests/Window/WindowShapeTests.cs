@@ -1,0 +1,62 @@
+using TileDuel.Engine.Raylib;
+using TileDuel.Engine.Tests.Window;
+using TileDuel.Foundation;
+using TileDuel.Tests.Scenarios;
+using PngImage = TileDuel.Engine.Tests.Window.PngImage;
+
+namespace TileDuel.Tests.Window;
+
+/// <summary>
+/// Every window shape plays: in a real window of each shape a player clicks the start control
+/// with the mouse and pushes a tile into a column; the last frame is kept for a look.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class WindowShapeTests
+{
+    [WindowTheory]
+    [InlineData("landscape", 1200, 700)]
+    [InlineData("portrait", 540, 1170)]
+    [InlineData("square", 800, 800)]
+    [InlineData("small", 360, 640)]
+    [InlineData("large", 2560, 1440)]
+    public void A_level_starts_by_a_click_and_takes_a_push(string shape, int width, int height)
+    {
+        var (player, world, path) = Play($"window-{shape}.png", width, height, resizeTo: null);
+
+        Assert.True(player.Clicked, "the start control was never shown");
+        Assert.True(player.Pushed, "the click on a column pushed nothing");
+        Assert.Equal((width, height), (world.Screen.Width, world.Screen.Height));
+        var image = PngImage.Load(path);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        Assert.True(ScreenColours.Distinct(image) > 500, "the frame should not be flat");
+    }
+
+    [WindowFact]
+    public void A_window_resized_from_portrait_to_landscape_before_the_start_plays_in_its_new_shape()
+    {
+        var (player, world, _) = Play("window-resized-landscape.png", 540, 1170, resizeTo: (1200, 700));
+
+        Assert.Equal((1200, 700), (world.Screen.Width, world.Screen.Height));
+        Assert.True(player.Clicked && player.Pushed, "the level did not start and take a push after the resize");
+        var banner = world.Find("AdBannerStrip")!.RectTransform!;
+        var (_, _, columnWidth, _) = PlayColumn.OnScreen(world.Screen);
+        Assert.Equal(columnWidth, ScreenBox.Of(banner).Size.X, 1f);
+    }
+
+    private static (MousePlayer Player, Engine.Scene.World World, string Path) Play(string file, int width, int height, (int, int)? resizeTo)
+    {
+        var world = GameWindowRun.Install(3, new GameOptions { AdsMode = AdsMode.Simulated, Seed = 11 });
+        var title = "TileDuel " + Path.GetFileNameWithoutExtension(file);
+        var driver = world.CreateObject("MousePlayer");
+        world.DontDestroyOnLoad(driver);
+        var player = driver.AddComponent<MousePlayer>();
+        player.WindowTitle = title;
+        player.ResizeTo = resizeTo;
+
+        var path = RepositoryPaths.Artifact(file);
+        var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(width, height), MaxFrames = 60 * 60, ScreenshotPath = path, Title = title });
+        Assert.Equal(0, host.Run());
+        Assert.Null(player.Problem);
+        return (player, world, path);
+    }
+}
