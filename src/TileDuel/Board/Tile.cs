@@ -70,7 +70,7 @@ public class Tile : Component
     {
         if (ani)
         {
-            Tween.RotateBy(Object, Vector3.UnitZ, 180f, TurnSeconds, Space.Local).SetEase(Ease.OutCubic);
+            Tween.RotateBy(Object, Vector3.UnitZ, 180f, TurnSeconds, Space.Local).SetEase(Ease.OutCubic).SetRecyclable();
         }
         else
         {
@@ -83,7 +83,7 @@ public class Tile : Component
 
     /// <summary>One full spin on the spot; the tile ends as it began.</summary>
     public void TurnAround() =>
-        Tween.RotateBy(Object, Vector3.UnitZ, 360f, TurnSeconds, Space.Local).SetEase(Ease.OutCubic);
+        Tween.RotateBy(Object, Vector3.UnitZ, 360f, TurnSeconds, Space.Local).SetEase(Ease.OutCubic).SetRecyclable();
 
     public void Shake() => AnimatorRef?.SetTrigger(ShakeTrigger);
 

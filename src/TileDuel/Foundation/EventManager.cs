@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace TileDuel.Foundation;
 
 /// <summary>
@@ -14,6 +16,9 @@ public sealed class EventManager
     }
 
     public static EventManager Instance { get; } = new();
+
+    // Messages lent to NotifyWith; a nested notification takes another one.
+    private readonly Stack<EventMessage> spareMessages = new();
 
     /// <summary>Adds the handler at the end of the list; a handler already held moves to the end.</summary>
     public void Register(string eventName, Action<EventMessage?> action)
@@ -49,14 +54,49 @@ public sealed class EventManager
             return;
         }
 
-        foreach (var handler in list.ToArray())
+        // The handlers held now, in a rented array: a notification in every turn allocates nothing.
+        var count = list.Count;
+        var handlers = ArrayPool<Action<EventMessage?>>.Shared.Rent(count);
+        list.CopyTo(handlers);
+        try
         {
-            handler(msg);
+            for (var i = 0; i < count; i++)
+            {
+                handlers[i](msg);
+            }
+        }
+        finally
+        {
+            ArrayPool<Action<EventMessage?>>.Shared.Return(handlers, clearArray: true);
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Notify(string, EventMessage?)"/> with a message lent for the dispatch only: every
+    /// handler reads its payload while it is called (none keeps the message), so the game's frequent
+    /// notifications need not allocate one each.
+    /// </summary>
+    public void NotifyWith(string eventName, object? param)
+    {
+        var msg = spareMessages.Count > 0 ? spareMessages.Pop() : new EventMessage();
+        msg.param = param;
+        try
+        {
+            Notify(eventName, msg);
+        }
+        finally
+        {
+            msg.param = null;
+            spareMessages.Push(msg);
         }
     }
 
     /// <summary>Forgets every registration, as at the start of a process.</summary>
-    internal static void ResetProcessState() => eventListeners.Clear();
+    internal static void ResetProcessState()
+    {
+        eventListeners.Clear();
+        Instance.spareMessages.Clear();
+    }
 
     private static void RemoveLast(List<Action<EventMessage?>> list, Action<EventMessage?> action)
     {
