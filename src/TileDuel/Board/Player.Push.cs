@@ -133,9 +133,12 @@ public partial class Player
         // A complete board spins for the win instead.
         if (!CheckFinished())
         {
-            this.DelayedCall(WaveDelaySeconds, () => WaveTiles(column));
+            WaveLater(column);
         }
     }
+
+    // Apart from the push's own stages: the closure is made only when a column is complete.
+    private void WaveLater(List<Tile> column) => this.DelayedCall(WaveDelaySeconds, () => WaveTiles(column));
 
     private static void Crush(List<Tile> column)
     {

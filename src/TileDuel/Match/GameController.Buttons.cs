@@ -26,7 +26,7 @@ public partial class GameController
         _ => int.MaxValue,
     };
 
-    public static int UsedCount(BufferType type) => Data.GetIntValue(DataKey.UsedBufferCountPre + type, 0);
+    public static int UsedCount(BufferType type) => Data.GetIntValue(BufferButton.UseCountKeyOf(type), 0);
 
     public void SetBufferButtonsVisiable(bool visiable)
     {

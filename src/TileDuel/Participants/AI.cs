@@ -84,7 +84,7 @@ public class AI : MessageSystemBehaviour
             var position = PlayerRef.CurrentTiles[index][0].Transform.Position;
             if (handPress.Running)
             {
-                MoveFingerAndClick(position, () => PushTile(index));
+                MoveFingerAndClick(position, PushTileLater(index));
             }
             else
             {
@@ -135,6 +135,9 @@ public class AI : MessageSystemBehaviour
 
     public System.Collections.IEnumerator MoveFingerAndClickAni(Vector3 position, Action onClickAction) =>
         PointingHand.MoveAndClick(Finger!, position, OriginFingerPosition, onClickAction);
+
+    // Apart from OnMyTurn, whose every call would otherwise make the closure.
+    private Action PushTileLater(int index) => () => PushTile(index);
 
     // Stopping this component's routines stopped the press with them.
     protected override void OnDisable() => handPress.Abandon();

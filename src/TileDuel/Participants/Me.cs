@@ -192,7 +192,7 @@ public class Me : MessageSystemBehaviour
             var position = PlayerRef.CurrentTiles[index][0].Transform.Position;
             if (handPress.Running)
             {
-                MoveFingerAndClick(position, () => AutoPush(index, tile));
+                MoveFingerAndClick(position, AutoPushLater(index, tile));
             }
             else
             {
@@ -302,6 +302,9 @@ public class Me : MessageSystemBehaviour
     }
 
     private void PushAtHand() => AutoPush(handIndex, handTile!);
+
+    // Apart from AutoProcess, whose every call would otherwise make the closure.
+    private Action AutoPushLater(int index, Tile tile) => () => AutoPush(index, tile);
 
     private void HideFinger() => PointingHand.Hide(this, Finger, hideFinger ??= () => Finger?.Object.SetActive(false));
 
