@@ -2,6 +2,7 @@ using System.Numerics;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Timing;
 using TileDuel.Engine.Tweening;
+using TileDuel.Foundation;
 using TileDuel.Presentation;
 
 namespace TileDuel.Board;
@@ -16,6 +17,7 @@ public partial class Player
     private const float WaveDelaySeconds = 0.5f;
 
     private PushStages? stages;
+    private EventMessage? message;
 
     /// <summary>
     /// A push by touch: the touched tile names the column. Refused when the tile is not on this
@@ -178,7 +180,17 @@ public partial class Player
         }
     }
 
-    protected override void OnCloned() => stages = null;
+    /// <summary>A bus message carrying this board, made once: turns and pushes name it every time. Nobody changes its payload.</summary>
+    public EventMessage Message => message ??= new EventMessage(this);
+
+    // Made as the object is built, not on its first push.
+    protected override void Awake() => message ??= new EventMessage(this);
+
+    protected override void OnCloned()
+    {
+        stages = null;
+        message = null;
+    }
 
     private Tile PushedTile() =>
         TheTileBePushed ?? throw new InvalidOperationException("No push is under way.");

@@ -17,9 +17,6 @@ public sealed class EventManager
 
     public static EventManager Instance { get; } = new();
 
-    // Messages lent to NotifyWith; a nested notification takes another one.
-    private readonly Stack<EventMessage> spareMessages = new();
-
     /// <summary>Adds the handler at the end of the list; a handler already held moves to the end.</summary>
     public void Register(string eventName, Action<EventMessage?> action)
     {
@@ -71,32 +68,8 @@ public sealed class EventManager
         }
     }
 
-    /// <summary>
-    /// <see cref="Notify(string, EventMessage?)"/> with a message lent for the dispatch only: every
-    /// handler reads its payload while it is called (none keeps the message), so the game's frequent
-    /// notifications need not allocate one each.
-    /// </summary>
-    public void NotifyWith(string eventName, object? param)
-    {
-        var msg = spareMessages.Count > 0 ? spareMessages.Pop() : new EventMessage();
-        msg.param = param;
-        try
-        {
-            Notify(eventName, msg);
-        }
-        finally
-        {
-            msg.param = null;
-            spareMessages.Push(msg);
-        }
-    }
-
     /// <summary>Forgets every registration, as at the start of a process.</summary>
-    internal static void ResetProcessState()
-    {
-        eventListeners.Clear();
-        Instance.spareMessages.Clear();
-    }
+    internal static void ResetProcessState() => eventListeners.Clear();
 
     private static void RemoveLast(List<Action<EventMessage?>> list, Action<EventMessage?> action)
     {

@@ -169,12 +169,12 @@ public partial class GameController
         var owner = CurrentTile.FlagId != 0 ? PlayerWithFlag(CurrentTile.FlagId) : null;
         if (owner != null)
         {
-            EventManager.Instance.NotifyWith(MessageSystemEvents.Game.TurnPlayer, owner);
+            EventManager.Instance.Notify(MessageSystemEvents.Game.TurnPlayer, owner.Message);
             CurrentPlayer = owner;
         }
         else
         {
-            EventManager.Instance.NotifyWith(MessageSystemEvents.Game.TurnPlayer, CurrentPlayer);
+            EventManager.Instance.Notify(MessageSystemEvents.Game.TurnPlayer, CurrentPlayer?.Message ?? new EventMessage(null));
         }
 
         ShowHighlights();

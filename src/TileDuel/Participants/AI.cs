@@ -48,7 +48,7 @@ public class AI : MessageSystemBehaviour
     }
 
     public void OnPlayerFinishColumn(Tile tile) =>
-        EventManager.Instance.NotifyWith(MessageSystemEvents.Game.OnCharacterFinishedAColumn, tile);
+        EventManager.Instance.Notify(MessageSystemEvents.Game.OnCharacterFinishedAColumn, tile.Message);
 
     public void TurnPlayer(EventMessage? msg)
     {
@@ -105,7 +105,7 @@ public class AI : MessageSystemBehaviour
             BoardMoves.PushTile(PlayerRef, index, CurrentTile, onPushFinish ??= OnPushFinish);
         }
 
-        EventManager.Instance.NotifyWith(MessageSystemEvents.Game.OnPushTile, PlayerRef);
+        EventManager.Instance.Notify(MessageSystemEvents.Game.OnPushTile, PlayerRef.Message);
     }
 
     public void OnPushedTile(EventMessage? msg) => CurrentTile = msg?.GetParam<Tile>();
@@ -117,7 +117,7 @@ public class AI : MessageSystemBehaviour
             EventManager.Instance.Notify(MessageSystemEvents.Game.OnPlayerFinish, new EventMessage(PlayerRef));
         }
 
-        EventManager.Instance.NotifyWith(MessageSystemEvents.Game.OnPushedTile, tile);
+        EventManager.Instance.Notify(MessageSystemEvents.Game.OnPushedTile, tile.Message);
     }
 
     /// <summary>The hand's press; the opponent's own reusable press unless one is still under way.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using TileDuel.Engine.Scene;
+using TileDuel.Engine.Timing;
 using TileDuel.Engine.Tweening;
 
 namespace TileDuel.Participants;
@@ -12,6 +13,11 @@ namespace TileDuel.Participants;
 /// </summary>
 public sealed class HandPress : IEnumerator
 {
+    // The press's waits never change; each press object keeps its own.
+    private readonly WaitForSeconds grownWait = new(0.25f);
+    private readonly WaitForSeconds movedWait = new(PointingHand.MoveSeconds);
+    private readonly WaitForSeconds pressWait = new(0.1f);
+
     private Transform? hand;
     private Vector3 position;
     private Vector3 restPosition;
@@ -66,7 +72,7 @@ public sealed class HandPress : IEnumerator
                     obj.SetActive(true);
                     hand.LocalScale = Vector3.Zero;
                     Tween.ScaleTo(obj, Vector3.One, PointingHand.GrowSeconds).SetEase(Ease.OutExpo).SetRecyclable();
-                    Current = PointingHand.GrownWait;
+                    Current = grownWait;
                     return true;
                 }
 
@@ -74,18 +80,18 @@ public sealed class HandPress : IEnumerator
             case 1:
                 step = 2;
                 Tween.MoveTo(obj, position, PointingHand.MoveSeconds).SetEase(Ease.OutExpo).SetRecyclable();
-                Current = PointingHand.MovedWait;
+                Current = movedWait;
                 return true;
             case 2:
                 step = 3;
                 hand.LocalScale = new Vector3(PointingHand.PressScale);
-                Current = PointingHand.PressWait;
+                Current = pressWait;
                 return true;
             case 3:
                 step = 4;
                 hand.LocalScale = Vector3.One;
                 onClick!();
-                Current = PointingHand.PressWait;
+                Current = pressWait;
                 return true;
             default:
                 Tween.MoveTo(obj, restPosition, PointingHand.MoveSeconds).SetEase(Ease.OutExpo).SetRecyclable();

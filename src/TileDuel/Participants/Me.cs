@@ -158,7 +158,7 @@ public class Me : MessageSystemBehaviour
             EventManager.Instance.Notify(MessageSystemEvents.Game.OnPlayerFinish, new EventMessage(PlayerRef));
         }
 
-        EventManager.Instance.NotifyWith(MessageSystemEvents.Game.OnPushedTile, tile);
+        EventManager.Instance.Notify(MessageSystemEvents.Game.OnPushedTile, tile.Message);
         if (SceneData.CurrentLevelType == LevelType.SortColors)
         {
             NeedShowPushTips = AlwaysShowPushTips = FirstSortColorsPush();
@@ -166,7 +166,7 @@ public class Me : MessageSystemBehaviour
     }
 
     public void OnPlayerFinishColumn(Tile tile) =>
-        EventManager.Instance.NotifyWith(MessageSystemEvents.Game.OnCharacterFinishedAColumn, tile);
+        EventManager.Instance.Notify(MessageSystemEvents.Game.OnCharacterFinishedAColumn, tile.Message);
 
     /// <summary>One automatic push: the bound column, else a column that may take the tile; on sort-colours levels the sorting push.</summary>
     public void AutoProcess(bool withHand)
@@ -215,7 +215,7 @@ public class Me : MessageSystemBehaviour
             PlayerRef.HidePushTips();
         }
 
-        EventManager.Instance.NotifyWith(MessageSystemEvents.Game.OnPushTile, PlayerRef);
+        EventManager.Instance.Notify(MessageSystemEvents.Game.OnPushTile, PlayerRef.Message);
     }
 
     public void AddRobotCounter(int n)

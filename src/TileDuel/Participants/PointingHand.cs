@@ -16,11 +16,6 @@ public static class PointingHand
     public const float MoveSeconds = 0.5f;
     public const float PressScale = 0.8f;
 
-    // The press's waits; they never change, so every press shares them.
-    internal static readonly WaitForSeconds GrownWait = new(0.25f);
-    internal static readonly WaitForSeconds MovedWait = new(MoveSeconds);
-    internal static readonly WaitForSeconds PressWait = new(0.1f);
-
     /// <summary>
     /// Grows the hand in if hidden (0.25 s), moves it to <paramref name="position"/> (0.5 s), presses
     /// for 0.1 s, calls <paramref name="onClickAction"/>, and after 0.1 s more sends it back to rest.
