@@ -46,7 +46,8 @@ internal sealed class BenchRun(TextWriter stdout)
         BenchmarkDeal.ForceBoard(level);
         var reloader = world.CreateObject("BenchReload");
         world.DontDestroyOnLoad(reloader);
-        reloader.AddComponent<ReloadAt>().Configure(stats.TotalFrames, () => BenchmarkDeal.Reload(world, level));
+        // Asked for in the first frame past the measured ones: a scene build is not a steady frame.
+        reloader.AddComponent<ReloadAt>().Configure(stats.TotalFrames + 1, () => BenchmarkDeal.Reload(world, level));
 
         var size = options.Window is { } w ? new Engine.Raylib.WindowSize(w.Width, w.Height) : DefaultWindow;
         var host = new WindowHost(world, new WindowOptions

@@ -54,6 +54,9 @@ public abstract class Component
     /// <summary>Starts a routine owned by this component: it ends with the component or its object's activity.</summary>
     public Routine StartRoutine(IEnumerator routine) => World.Routines.Start(this, routine);
 
+    /// <summary>Starts a routine whose record is reused once it ends; for bodies started often whose handle nobody keeps.</summary>
+    public void StartPooledRoutine(IEnumerator routine) => World.Routines.StartPooled(this, routine);
+
     public void StopRoutine(Routine routine) => World.Routines.Stop(routine);
 
     public void StopAllRoutines() => World.Routines.StopAll(this);

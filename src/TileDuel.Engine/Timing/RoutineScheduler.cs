@@ -5,7 +5,8 @@ namespace TileDuel.Engine.Timing;
 
 /// <summary>
 /// Steps delayed routines once per frame. A routine runs to its first yield when started,
-/// then resumes each frame whose wait is over; it ends with its owner.
+/// then resumes each frame whose wait is over; it ends with its owner. Routines whose record
+/// nobody is handed (pooled ones) reuse finished records, so starting them allocates nothing.
 /// </summary>
 public sealed class RoutineScheduler
 {
@@ -14,6 +15,7 @@ public sealed class RoutineScheduler
 
     private readonly World world;
     private readonly List<Routine> routines = new();
+    private readonly Stack<Routine> free = new();
     private bool ticking;
 
     internal RoutineScheduler(World world)
@@ -23,19 +25,13 @@ public sealed class RoutineScheduler
 
     public int Count => routines.Count;
 
-    internal Routine Start(Component owner, IEnumerator body)
-    {
-        var routine = new Routine(owner, body);
-        if (!owner.IsActiveAndEnabled)
-        {
-            routine.IsDone = true;
-            return routine;
-        }
+    internal Routine Start(Component owner, IEnumerator body) => Begin(new Routine(owner, body));
 
-        routines.Add(routine);
-        Advance(routine);
-        return routine;
-    }
+    /// <summary>Starts <paramref name="body"/> on a pooled record; the caller gets no handle to keep.</summary>
+    internal void StartPooled(Component owner, IEnumerator body) => Begin(Rent(owner, body, null, 0f));
+
+    /// <summary>Runs <paramref name="call"/> after <paramref name="seconds"/> of scaled time, exactly as a routine yielding one wait would.</summary>
+    internal void CallPooled(Component owner, float seconds, Action call) => Begin(Rent(owner, null, call, seconds));
 
     internal void Stop(Routine routine) => routine.IsDone = true;
 
@@ -98,6 +94,27 @@ public sealed class RoutineScheduler
         RemoveDone();
     }
 
+    private Routine Begin(Routine routine)
+    {
+        if (!routine.Owner.IsActiveAndEnabled)
+        {
+            routine.IsDone = true;
+            Recycle(routine);
+            return routine;
+        }
+
+        routines.Add(routine);
+        Advance(routine);
+        return routine;
+    }
+
+    private Routine Rent(Component owner, IEnumerator? body, Action? call, float seconds)
+    {
+        var routine = free.Count > 0 ? free.Pop() : new Routine(owner, null);
+        routine.Reuse(owner, body, call, seconds);
+        return routine;
+    }
+
     private void Advance(Routine r)
     {
         r.ScaledWait = 0;
@@ -106,13 +123,13 @@ public sealed class RoutineScheduler
         bool more;
         if (world.ThrowOnComponentError)
         {
-            more = r.Body.MoveNext();
+            more = Step(r);
         }
         else
         {
             try
             {
-                more = r.Body.MoveNext();
+                more = Step(r);
             }
             catch (Exception ex)
             {
@@ -129,6 +146,12 @@ public sealed class RoutineScheduler
 
         // Whatever the routine waits for, it is counted from the next frame on.
         r.ResumeFrame = world.Time.FrameCount + 1;
+        if (r.Body == null)
+        {
+            r.ScaledWait = r.CallDelay;
+            return;
+        }
+
         switch (r.Body.Current)
         {
             case WaitForSeconds w:
@@ -143,17 +166,49 @@ public sealed class RoutineScheduler
         }
     }
 
+    // A delayed call takes two steps: the first begins its wait, the second runs the action.
+    private static bool Step(Routine r)
+    {
+        if (r.Body != null)
+        {
+            return r.Body.MoveNext();
+        }
+
+        if (!r.CallArmed)
+        {
+            r.CallArmed = true;
+            return true;
+        }
+
+        r.Call!();
+        return false;
+    }
+
     private void RemoveDone()
     {
         var write = 0;
         for (var read = 0; read < routines.Count; read++)
         {
-            if (!routines[read].IsDone)
+            var r = routines[read];
+            if (!r.IsDone)
             {
-                routines[write++] = routines[read];
+                routines[write++] = r;
+            }
+            else
+            {
+                Recycle(r);
             }
         }
 
         routines.RemoveRange(write, routines.Count - write);
+    }
+
+    private void Recycle(Routine r)
+    {
+        if (r.Pooled)
+        {
+            r.Release();
+            free.Push(r);
+        }
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class Tween
         this.duration = duration;
     }
 
-    public SceneObject Target { get; }
+    public SceneObject Target { get; private set; }
 
     public Ease Ease { get; private set; } = Ease.Linear;
 
@@ -102,8 +102,57 @@ public sealed partial class Tween
         return this;
     }
 
+    /// <summary>
+    /// Promises that nobody keeps this tween: once it has ended, the world reuses it for a later one,
+    /// so a tween started often (with cached callbacks) allocates nothing.
+    /// </summary>
+    public Tween SetRecyclable()
+    {
+        Recyclable = true;
+        return this;
+    }
+
     /// <summary>Stops the tween where it is; its completion callback does not run.</summary>
     public void Kill() => IsDone = true;
+
+    internal bool Recyclable { get; private set; }
+
+    /// <summary>Makes a finished recyclable tween a fresh one, as the constructor would.</summary>
+    private void Reset(SceneObject target, TweenKind newKind, float newDuration)
+    {
+        Target = target;
+        kind = newKind;
+        duration = newDuration;
+        from = default;
+        to = default;
+        fromRotation = default;
+        toRotation = default;
+        axis = default;
+        amount = 0f;
+        speed = 0f;
+        delay = 0f;
+        elapsed = 0;
+        createdFrame = 0;
+        started = false;
+        onComplete = null;
+        onUpdateFloat = null;
+        onUpdateVector2 = null;
+        onUpdateVector3 = null;
+        Ease = Ease.Linear;
+        Space = Space.World;
+        IsDone = false;
+        Recyclable = false;
+    }
+
+    /// <summary>Lets go of the target and callbacks of a tween waiting for reuse.</summary>
+    internal void Release()
+    {
+        Target = null!;
+        onComplete = null;
+        onUpdateFloat = null;
+        onUpdateVector2 = null;
+        onUpdateVector3 = null;
+    }
 
     private enum TweenKind
     {

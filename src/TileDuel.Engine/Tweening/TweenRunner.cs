@@ -7,6 +7,7 @@ public sealed class TweenRunner
 {
     private readonly World world;
     private readonly List<Tween> tweens = new();
+    private readonly Stack<Tween> free = new();
 
     internal TweenRunner(World world)
     {
@@ -42,6 +43,9 @@ public sealed class TweenRunner
 
     internal void Add(Tween tween) => tweens.Add(tween);
 
+    /// <summary>A finished recyclable tween to make a new one from, or null.</summary>
+    internal Tween? TakeFree() => free.Count > 0 ? free.Pop() : null;
+
     // Update and completion callbacks are game code: a failing one ends its tween and is logged.
     private static void StepGuarded(Tween tween, float dt, long frame)
     {
@@ -76,9 +80,15 @@ public sealed class TweenRunner
         var write = 0;
         for (var read = 0; read < tweens.Count; read++)
         {
-            if (!tweens[read].IsDone)
+            var tween = tweens[read];
+            if (!tween.IsDone)
             {
-                tweens[write++] = tweens[read];
+                tweens[write++] = tween;
+            }
+            else if (tween.Recyclable)
+            {
+                tween.Release();
+                free.Push(tween);
             }
         }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Timing;
 using TileDuel.Engine.Tweening;
+using TileDuel.Foundation;
 using TileDuel.Presentation;
 
 namespace TileDuel.Board;
@@ -14,6 +15,9 @@ public partial class Player
     private const float AlignSeconds = 0.5f;
     private const float SettleSeconds = 0.2f;
     private const float WaveDelaySeconds = 0.5f;
+
+    private PushStages? stages;
+    private EventMessage? message;
 
     /// <summary>
     /// A push by touch: the touched tile names the column. Refused when the tile is not on this
@@ -71,9 +75,9 @@ public partial class Player
             return;
         }
 
-        Tween.MoveTo(tile.Object, target, AlignSeconds).SetEase(Ease.OutCubic);
-        Tween.RotateTo(tile.Object, rotation, AlignSeconds).SetEase(Ease.OutCubic);
-        this.DelayedCall(AlignSeconds, InsertToColumn);
+        Tween.MoveTo(tile.Object, target, AlignSeconds).SetEase(Ease.OutCubic).SetRecyclable();
+        Tween.RotateTo(tile.Object, rotation, AlignSeconds).SetEase(Ease.OutCubic).SetRecyclable();
+        this.PooledDelayedCall(AlignSeconds, Stages.Insert);
     }
 
     public void InsertToColumn() => InsertToColumnA();
@@ -82,7 +86,7 @@ public partial class Player
     public void InsertToColumnA()
     {
         var target = NearEnd().Transform.Position + Tile.Size.Y * Transform.Forward;
-        Tween.MoveTo(PushedTile().Object, target, 0f).SetSpeed(InsertSpeed).OnComplete(() => OnBoard(InsertToColumnB));
+        Tween.MoveTo(PushedTile().Object, target, 0f).SetSpeed(InsertSpeed).OnComplete(Stages.OnBoardInsertB).SetRecyclable();
     }
 
     /// <summary>The tile knocks into the column and takes the near end while the column moves back one place.</summary>
@@ -92,15 +96,17 @@ public partial class Player
         var column = CurrentTiles[BePushedTilesIndex];
         Tween.MoveTo(PushedTile().Object, column[0].Transform.Position, 0f)
             .SetSpeed(ShiftSpeed)
-            .OnComplete(() => OnBoard(OnInsertToColumnFinish));
+            .OnComplete(Stages.OnBoardInsertFinish)
+            .SetRecyclable();
         var back = new Vector3(0f, 0f, -RowPitch);
-        foreach (var tile in column)
+        for (var i = 0; i < column.Count; i++)
         {
-            Tween.MoveTo(tile.Object, tile.Transform.LocalPosition + back, 0f).SetSpace(Space.Local).SetSpeed(ShiftSpeed);
+            var tile = column[i];
+            Tween.MoveTo(tile.Object, tile.Transform.LocalPosition + back, 0f).SetSpace(Space.Local).SetSpeed(ShiftSpeed).SetRecyclable();
         }
     }
 
-    public void OnInsertToColumnFinish() => this.DelayedCall(SettleSeconds, ProcessInsertLogic);
+    public void OnInsertToColumnFinish() => this.PooledDelayedCall(SettleSeconds, Stages.ProcessInsert);
 
     /// <summary>Takes the pushed tile into the column, hands the dropped far-end tile over, then checks completion.</summary>
     public void ProcessInsertLogic()
@@ -129,9 +135,12 @@ public partial class Player
         // A complete board spins for the win instead.
         if (!CheckFinished())
         {
-            this.DelayedCall(WaveDelaySeconds, () => WaveTiles(column));
+            WaveLater(column);
         }
     }
+
+    // Apart from the push's own stages: the closure is made only when a column is complete.
+    private void WaveLater(List<Tile> column) => this.DelayedCall(WaveDelaySeconds, () => WaveTiles(column));
 
     private static void Crush(List<Tile> column)
     {
@@ -148,6 +157,39 @@ public partial class Player
         {
             stage();
         }
+    }
+
+    /// <summary>The push's stages as delegates made once per board, so a push allocates none.</summary>
+    private PushStages Stages => stages ??= new PushStages(this);
+
+    private sealed class PushStages
+    {
+        public readonly Action Insert;
+        public readonly Action ProcessInsert;
+        public readonly Action OnBoardInsertB;
+        public readonly Action OnBoardInsertFinish;
+
+        public PushStages(Player board)
+        {
+            Insert = board.InsertToColumn;
+            ProcessInsert = board.ProcessInsertLogic;
+            Action insertB = board.InsertToColumnB;
+            Action insertFinish = board.OnInsertToColumnFinish;
+            OnBoardInsertB = () => board.OnBoard(insertB);
+            OnBoardInsertFinish = () => board.OnBoard(insertFinish);
+        }
+    }
+
+    /// <summary>A bus message carrying this board, made once: turns and pushes name it every time. Nobody changes its payload.</summary>
+    public EventMessage Message => message ??= new EventMessage(this);
+
+    // Made as the object is built, not on its first push.
+    protected override void Awake() => message ??= new EventMessage(this);
+
+    protected override void OnCloned()
+    {
+        stages = null;
+        message = null;
     }
 
     private Tile PushedTile() =>

@@ -120,9 +120,32 @@ public partial class Player : Component
         return true;
     }
 
-    public bool CheckFinished() => CurrentTiles.TrueForAll(IsFinishedTiles);
+    public bool CheckFinished()
+    {
+        for (var i = 0; i < CurrentTiles.Count; i++)
+        {
+            if (!IsFinishedTiles(CurrentTiles[i]))
+            {
+                return false;
+            }
+        }
 
-    public int TowardUpCount() => CurrentTiles.Sum(column => column.Count(tile => tile.TowardUp));
+        return true;
+    }
+
+    public int TowardUpCount()
+    {
+        var count = 0;
+        foreach (var column in CurrentTiles)
+        {
+            foreach (var tile in column)
+            {
+                count += tile.TowardUp ? 1 : 0;
+            }
+        }
+
+        return count;
+    }
 
     /// <summary>Whether <paramref name="tile"/> may go into column <paramref name="index"/>.</summary>
     public bool CanPush(int index, Tile tile)
@@ -196,6 +219,70 @@ public partial class Player : Component
     /// </summary>
     public List<int> AllowedColumns(Tile tile) =>
         AllowedColumns(PushableColumns(tile), CurrentTiles.Count, i => IsFinishedTiles(CurrentTiles[i]));
+
+    /// <summary>
+    /// <see cref="AllowedColumns(Tile)"/> written into <paramref name="into"/> (cleared first), for
+    /// callers that ask every turn and keep one list.
+    /// </summary>
+    public List<int> AllowedColumns(Tile tile, List<int> into)
+    {
+        ArgumentNullException.ThrowIfNull(into);
+        into.Clear();
+        var bound = CalUniqueTilesListIndex(tile);
+        if (bound >= 0)
+        {
+            if (CanPush(bound, tile))
+            {
+                into.Add(bound);
+                return into;
+            }
+        }
+        else
+        {
+            for (var i = 0; i < CurrentTiles.Count; i++)
+            {
+                if (CanPush(i, tile))
+                {
+                    into.Add(i);
+                }
+            }
+
+            if (into.Count > 0)
+            {
+                return into;
+            }
+        }
+
+        for (var i = 0; i < CurrentTiles.Count; i++)
+        {
+            if (!IsFinishedTiles(CurrentTiles[i]))
+            {
+                into.Add(i);
+            }
+        }
+
+        return into;
+    }
+
+    /// <summary>True when the push rule opens at least one column to <paramref name="tile"/> (<see cref="PushableColumns"/> is not empty).</summary>
+    public bool HasPushableColumn(Tile tile)
+    {
+        var bound = CalUniqueTilesListIndex(tile);
+        if (bound >= 0)
+        {
+            return CanPush(bound, tile);
+        }
+
+        for (var i = 0; i < CurrentTiles.Count; i++)
+        {
+            if (CanPush(i, tile))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>The rule of <see cref="AllowedColumns(Tile)"/> on the columns the push rule opens (<paramref name="pushable"/>).</summary>
     public static List<int> AllowedColumns(IReadOnlyList<int> pushable, int columnCount, Func<int, bool> isComplete) =>

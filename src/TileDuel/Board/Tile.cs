@@ -3,6 +3,7 @@ using System.Numerics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Tweening;
+using TileDuel.Foundation;
 
 namespace TileDuel.Board;
 
@@ -20,6 +21,8 @@ public class Tile : Component
     public static readonly Vector2 Size = new(0.6f, 0.8f);
 
     private const float TurnSeconds = 0.5f;
+
+    private EventMessage? message;
 
     public int FlagId;
 
@@ -70,7 +73,7 @@ public class Tile : Component
     {
         if (ani)
         {
-            Tween.RotateBy(Object, Vector3.UnitZ, 180f, TurnSeconds, Space.Local).SetEase(Ease.OutCubic);
+            Tween.RotateBy(Object, Vector3.UnitZ, 180f, TurnSeconds, Space.Local).SetEase(Ease.OutCubic).SetRecyclable();
         }
         else
         {
@@ -83,7 +86,7 @@ public class Tile : Component
 
     /// <summary>One full spin on the spot; the tile ends as it began.</summary>
     public void TurnAround() =>
-        Tween.RotateBy(Object, Vector3.UnitZ, 360f, TurnSeconds, Space.Local).SetEase(Ease.OutCubic);
+        Tween.RotateBy(Object, Vector3.UnitZ, 360f, TurnSeconds, Space.Local).SetEase(Ease.OutCubic).SetRecyclable();
 
     public void Shake() => AnimatorRef?.SetTrigger(ShakeTrigger);
 
@@ -110,7 +113,20 @@ public class Tile : Component
 
     protected override void Start() => Refresh();
 
-    protected override void OnCloned() => CurrentTextures = new List<Sprite>(CurrentTextures);
+    /// <summary>
+    /// A bus message carrying this tile, made once: the dropped tile travels on every push. Nobody
+    /// changes a message's payload, so listeners may keep it.
+    /// </summary>
+    public EventMessage Message => message ??= new EventMessage(this);
+
+    // Made as the object is built, not on its first push.
+    protected override void Awake() => message ??= new EventMessage(this);
+
+    protected override void OnCloned()
+    {
+        CurrentTextures = new List<Sprite>(CurrentTextures);
+        message = null;
+    }
 
     private void SetBody(Material? top, Material? bottom)
     {

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace TileDuel.Foundation;
 
 /// <summary>
@@ -49,9 +51,20 @@ public sealed class EventManager
             return;
         }
 
-        foreach (var handler in list.ToArray())
+        // The handlers held now, in a rented array: a notification in every turn allocates nothing.
+        var count = list.Count;
+        var handlers = ArrayPool<Action<EventMessage?>>.Shared.Rent(count);
+        list.CopyTo(handlers);
+        try
         {
-            handler(msg);
+            for (var i = 0; i < count; i++)
+            {
+                handlers[i](msg);
+            }
+        }
+        finally
+        {
+            ArrayPool<Action<EventMessage?>>.Shared.Return(handlers, clearArray: true);
         }
     }
 

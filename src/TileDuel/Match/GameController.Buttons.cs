@@ -10,6 +10,8 @@ public partial class GameController
     /// <summary>On the flip-tiles button's own level it waits until the opponent has pushed four times.</summary>
     public const int FlipTilesOpponentPushes = 4;
 
+    private const int ButtonCount = 4;
+
     public BufferButton? HintButton;
     public BufferButton? TurnOverColumnButton;
     public BufferButton? RobotButton;
@@ -24,7 +26,7 @@ public partial class GameController
         _ => int.MaxValue,
     };
 
-    public static int UsedCount(BufferType type) => Data.GetIntValue(DataKey.UsedBufferCountPre + type, 0);
+    public static int UsedCount(BufferType type) => Data.GetIntValue(BufferButton.UseCountKeyOf(type), 0);
 
     public void SetBufferButtonsVisiable(bool visiable)
     {
@@ -33,8 +35,13 @@ public partial class GameController
             return;
         }
 
-        foreach (var button in Buttons())
+        for (var i = 0; i < ButtonCount; i++)
         {
+            if (ButtonAt(i) is not { } button)
+            {
+                continue;
+            }
+
             var unlock = UnlockLevel(button.Type);
             var shown = visiable && Level >= unlock;
             if (shown && button.Type == BufferType.FlipTiles && Level == unlock)
@@ -53,8 +60,13 @@ public partial class GameController
             SetBufferButtonsVisiable(true);
         }
 
-        foreach (var button in Buttons())
+        for (var i = 0; i < ButtonCount; i++)
         {
+            if (ButtonAt(i) is not { } button)
+            {
+                continue;
+            }
+
             var masked = !enable;
             if (button.Type == BufferType.FlipTiles && enable)
             {
@@ -66,15 +78,12 @@ public partial class GameController
         }
     }
 
-    /// <summary>The buttons in catalogue order.</summary>
-    private IEnumerable<BufferButton> Buttons()
+    /// <summary>The buttons in catalogue order, null where the scene has none; asked on every turn, so nothing is allocated.</summary>
+    private BufferButton? ButtonAt(int index) => index switch
     {
-        foreach (var button in new[] { HintButton, TurnOverColumnButton, RobotButton, FlipTilesButton })
-        {
-            if (button != null)
-            {
-                yield return button;
-            }
-        }
-    }
+        0 => HintButton,
+        1 => TurnOverColumnButton,
+        2 => RobotButton,
+        _ => FlipTilesButton,
+    };
 }

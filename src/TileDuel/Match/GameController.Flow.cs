@@ -37,6 +37,10 @@ public partial class GameController
     /// <summary>True once the match has started in this load; a second start does nothing.</summary>
     public bool MatchStarted { get; private set; }
 
+    // Made once per load: the turn runs through these on every push.
+    private Action? toCentreFinished;
+    private Action? nextOne;
+
     private Me? MeRef => Players.Count > 0 ? Players[0].GetComponent<Me>() : null;
 
     public void TapToStart(EventMessage? msg) => TapToStart();
@@ -102,7 +106,10 @@ public partial class GameController
     public void MoveThePushedTileToCenter(Tile tile)
     {
         CurrentTile = tile;
-        Tween.MoveTo(tile.Object, Vector3.Zero, ToCentreSeconds).SetEase(Ease.OutCubic).OnComplete(OnMoveThePushedTileToCenterFinish);
+        Tween.MoveTo(tile.Object, Vector3.Zero, ToCentreSeconds)
+            .SetEase(Ease.OutCubic)
+            .OnComplete(toCentreFinished ??= OnMoveThePushedTileToCenterFinish)
+            .SetRecyclable();
         if (!tile.TowardUp)
         {
             tile.Rotate(true);
@@ -135,7 +142,7 @@ public partial class GameController
 
         // A column can also come complete without a push (balancing re-pictures tiles); a
         // complete board has no move left, so its owner has won.
-        Winner ??= Players.FirstOrDefault(p => p.Object.ActiveInHierarchy && p.CurrentTiles.Count > 0 && p.CheckFinished());
+        Winner ??= FinishedPlayer();
         if (Winner != null)
         {
             GotWinner();
@@ -148,7 +155,7 @@ public partial class GameController
         }
         else
         {
-            GameAdsManager.Instance.ShowIAD("PushedTile", NextOne);
+            GameAdsManager.Instance.ShowIAD("PushedTile", nextOne ??= NextOne);
         }
     }
 
@@ -159,15 +166,15 @@ public partial class GameController
             return;
         }
 
-        var owner = CurrentTile.FlagId != 0 ? Players.FirstOrDefault(p => p.FlagId == CurrentTile.FlagId) : null;
+        var owner = CurrentTile.FlagId != 0 ? PlayerWithFlag(CurrentTile.FlagId) : null;
         if (owner != null)
         {
-            EventManager.Instance.Notify(MessageSystemEvents.Game.TurnPlayer, new EventMessage(owner));
+            EventManager.Instance.Notify(MessageSystemEvents.Game.TurnPlayer, owner.Message);
             CurrentPlayer = owner;
         }
         else
         {
-            EventManager.Instance.Notify(MessageSystemEvents.Game.TurnPlayer, new EventMessage(CurrentPlayer));
+            EventManager.Instance.Notify(MessageSystemEvents.Game.TurnPlayer, CurrentPlayer?.Message ?? new EventMessage(null));
         }
 
         ShowHighlights();
@@ -188,6 +195,32 @@ public partial class GameController
     }
 
     private int BoardSize => TileCount.X * TileCount.Y;
+
+    private Player? FinishedPlayer()
+    {
+        foreach (var player in Players)
+        {
+            if (player.Object.ActiveInHierarchy && player.CurrentTiles.Count > 0 && player.CheckFinished())
+            {
+                return player;
+            }
+        }
+
+        return null;
+    }
+
+    private Player? PlayerWithFlag(int flagId)
+    {
+        foreach (var player in Players)
+        {
+            if (player.FlagId == flagId)
+            {
+                return player;
+            }
+        }
+
+        return null;
+    }
 
     private void DropCentreTile()
     {
@@ -224,7 +257,7 @@ public partial class GameController
     private void ShowRobotCounter()
     {
         var counter = MeRef?.RobotCounter ?? 0;
-        if (RobotCounterInMeStatus != null)
+        if (RobotCounterInMeStatus != null && !ShowsNumber(RobotCounterInMeStatus.Content, counter))
         {
             RobotCounterInMeStatus.Content = counter.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
@@ -235,5 +268,13 @@ public partial class GameController
             RobotInMeStatus?.SetActive(false);
             RobotCounterInMeStatus?.Object.SetActive(false);
         }
+    }
+
+    // The counter is written on every turn; the same number is not formatted anew each time.
+    private static bool ShowsNumber(string shown, int number)
+    {
+        Span<char> digits = stackalloc char[11];
+        return number.TryFormat(digits, out var length, provider: System.Globalization.CultureInfo.InvariantCulture)
+            && shown.AsSpan().SequenceEqual(digits[..length]);
     }
 }

@@ -23,6 +23,16 @@ public class AI : MessageSystemBehaviour
     public Vector3 OriginFingerPosition;
     public Tile? CurrentTile;
 
+    private HandPress handPress = new();
+    private List<int> allowed = new();
+
+    // Made once: a turn runs through these, and a push played by the hand reads its column from the field.
+    private Action? onMyTurn;
+    private Action<Tile>? onPushFinish;
+    private Action? pushAtHand;
+    private Action? hideFinger;
+    private int handIndex;
+
     public void InitFinger()
     {
         var columns = PlayerRef.CurrentTiles.Count;
@@ -38,17 +48,17 @@ public class AI : MessageSystemBehaviour
     }
 
     public void OnPlayerFinishColumn(Tile tile) =>
-        EventManager.Instance.Notify(MessageSystemEvents.Game.OnCharacterFinishedAColumn, new EventMessage(tile));
+        EventManager.Instance.Notify(MessageSystemEvents.Game.OnCharacterFinishedAColumn, tile.Message);
 
     public void TurnPlayer(EventMessage? msg)
     {
         if (msg?.GetParam<Player>() == PlayerRef)
         {
-            this.DelayedCall(ThinkSeconds, OnMyTurn);
+            this.PooledDelayedCall(ThinkSeconds, onMyTurn ??= OnMyTurn);
         }
         else
         {
-            PointingHand.Hide(this, Finger);
+            PointingHand.Hide(this, Finger, hideFinger ??= () => Finger?.Object.SetActive(false));
         }
     }
 
@@ -60,7 +70,7 @@ public class AI : MessageSystemBehaviour
         }
 
         var index = ColumnChoice.Choose(
-            BoardMoves.AllowedColumns(PlayerRef, CurrentTile),
+            BoardMoves.AllowedColumns(PlayerRef, CurrentTile, allowed),
             GameSceneData.Instance.CurrentLevelIndex == 1,
             OrderInsert,
             World.Random);
@@ -71,7 +81,16 @@ public class AI : MessageSystemBehaviour
 
         if (UseFinger && Finger != null)
         {
-            MoveFingerAndClick(PlayerRef.CurrentTiles[index][0].Transform.Position, () => PushTile(index));
+            var position = PlayerRef.CurrentTiles[index][0].Transform.Position;
+            if (handPress.Running)
+            {
+                MoveFingerAndClick(position, PushTileLater(index));
+            }
+            else
+            {
+                handIndex = index;
+                MoveFingerAndClick(position, pushAtHand ??= () => PushTile(handIndex));
+            }
         }
         else
         {
@@ -83,10 +102,10 @@ public class AI : MessageSystemBehaviour
     {
         if (CurrentTile != null)
         {
-            BoardMoves.PushTile(PlayerRef, index, CurrentTile, OnPushFinish);
+            BoardMoves.PushTile(PlayerRef, index, CurrentTile, onPushFinish ??= OnPushFinish);
         }
 
-        EventManager.Instance.Notify(MessageSystemEvents.Game.OnPushTile, new EventMessage(PlayerRef));
+        EventManager.Instance.Notify(MessageSystemEvents.Game.OnPushTile, PlayerRef.Message);
     }
 
     public void OnPushedTile(EventMessage? msg) => CurrentTile = msg?.GetParam<Tile>();
@@ -98,14 +117,41 @@ public class AI : MessageSystemBehaviour
             EventManager.Instance.Notify(MessageSystemEvents.Game.OnPlayerFinish, new EventMessage(PlayerRef));
         }
 
-        EventManager.Instance.Notify(MessageSystemEvents.Game.OnPushedTile, new EventMessage(tile));
+        EventManager.Instance.Notify(MessageSystemEvents.Game.OnPushedTile, tile.Message);
     }
 
-    public void MoveFingerAndClick(Vector3 position, Action onClickAction) =>
-        StartRoutine(MoveFingerAndClickAni(position, onClickAction));
+    /// <summary>The hand's press; the opponent's own reusable press unless one is still under way.</summary>
+    public void MoveFingerAndClick(Vector3 position, Action onClickAction)
+    {
+        if (handPress.Running)
+        {
+            StartRoutine(MoveFingerAndClickAni(position, onClickAction));
+        }
+        else
+        {
+            StartPooledRoutine(handPress.Begin(Finger!, position, OriginFingerPosition, onClickAction));
+        }
+    }
 
     public System.Collections.IEnumerator MoveFingerAndClickAni(Vector3 position, Action onClickAction) =>
         PointingHand.MoveAndClick(Finger!, position, OriginFingerPosition, onClickAction);
+
+    // Apart from OnMyTurn, whose every call would otherwise make the closure.
+    private Action PushTileLater(int index) => () => PushTile(index);
+
+    // Stopping this component's routines stopped the press with them.
+    protected override void OnDisable() => handPress.Abandon();
+
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        handPress = new HandPress();
+        allowed = new List<int>();
+        onMyTurn = null;
+        onPushFinish = null;
+        pushAtHand = null;
+        hideFinger = null;
+    }
 
     protected override void Awake()
     {

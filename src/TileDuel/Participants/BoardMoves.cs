@@ -11,8 +11,11 @@ public static class BoardMoves
 {
     public static List<int> AllowedColumns(Player board, Tile tile) => board.AllowedColumns(tile);
 
+    /// <summary>The same columns written into <paramref name="into"/>, which the caller keeps from turn to turn.</summary>
+    public static List<int> AllowedColumns(Player board, Tile tile, List<int> into) => board.AllowedColumns(tile, into);
+
     /// <summary>True when the push rule lets no column of the board take the tile.</summary>
-    public static bool IsStuck(Player board, Tile tile) => board.PushableColumns(tile).Count == 0;
+    public static bool IsStuck(Player board, Tile tile) => !board.HasPushableColumn(tile);
 
     /// <summary>A push by touch: the board's own rule, or the touched incomplete column when the board is stuck.</summary>
     public static bool TryPushTile(Player board, Tile touchedTile, Tile tile, Action<Tile> onPushFinish)

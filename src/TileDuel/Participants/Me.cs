@@ -31,6 +31,16 @@ public class Me : MessageSystemBehaviour
     /// <summary>The game plays itself: every turn of the human is an automatic push with the hand.</summary>
     public bool Autoplay;
 
+    private HandPress handPress = new();
+    private List<int> allowed = new();
+
+    // Made once: a turn runs through these, and a push played by the hand reads its column from the fields.
+    private Action<Tile>? onPushFinish;
+    private Action? pushAtHand;
+    private Action? hideFinger;
+    private int handIndex;
+    private Tile? handTile;
+
     private static GameSceneData SceneData => GameSceneData.Instance;
 
     public void InitPlayerInput()
@@ -92,7 +102,7 @@ public class Me : MessageSystemBehaviour
             return;
         }
 
-        if (BoardMoves.TryPushTile(PlayerRef, touchedTile, CurrentTile, OnPushFinish))
+        if (BoardMoves.TryPushTile(PlayerRef, touchedTile, CurrentTile, onPushFinish ??= OnPushFinish))
         {
             OnPushTile();
         }
@@ -121,7 +131,7 @@ public class Me : MessageSystemBehaviour
         }
         else
         {
-            PointingHand.Hide(this, Finger);
+            HideFinger();
         }
 
         PushTipTimeCounter = 0f;
@@ -139,7 +149,7 @@ public class Me : MessageSystemBehaviour
 
         if (RobotCounter == 0 && !Autoplay)
         {
-            PointingHand.Hide(this, Finger);
+            HideFinger();
         }
 
         // The controller learns the winner before the dropped tile reaches the centre.
@@ -148,7 +158,7 @@ public class Me : MessageSystemBehaviour
             EventManager.Instance.Notify(MessageSystemEvents.Game.OnPlayerFinish, new EventMessage(PlayerRef));
         }
 
-        EventManager.Instance.Notify(MessageSystemEvents.Game.OnPushedTile, new EventMessage(tile));
+        EventManager.Instance.Notify(MessageSystemEvents.Game.OnPushedTile, tile.Message);
         if (SceneData.CurrentLevelType == LevelType.SortColors)
         {
             NeedShowPushTips = AlwaysShowPushTips = FirstSortColorsPush();
@@ -156,7 +166,7 @@ public class Me : MessageSystemBehaviour
     }
 
     public void OnPlayerFinishColumn(Tile tile) =>
-        EventManager.Instance.Notify(MessageSystemEvents.Game.OnCharacterFinishedAColumn, new EventMessage(tile));
+        EventManager.Instance.Notify(MessageSystemEvents.Game.OnCharacterFinishedAColumn, tile.Message);
 
     /// <summary>One automatic push: the bound column, else a column that may take the tile; on sort-colours levels the sorting push.</summary>
     public void AutoProcess(bool withHand)
@@ -169,27 +179,31 @@ public class Me : MessageSystemBehaviour
         var tile = CurrentTile;
         var index = SceneData.CurrentLevelType == LevelType.SortColors
             ? SortColorsMoves.Choose(PlayerRef, tile)
-            : ColumnChoice.Choose(BoardMoves.AllowedColumns(PlayerRef, tile), SceneData.CurrentLevelIndex == 1, orderInsert: false, World.Random);
+            : ColumnChoice.Choose(BoardMoves.AllowedColumns(PlayerRef, tile, allowed), SceneData.CurrentLevelIndex == 1, orderInsert: false, World.Random);
         if (index < 0)
         {
             return;
-        }
-
-        void Push()
-        {
-            BoardMoves.PushTile(PlayerRef, index, tile, OnPushFinish);
-            OnPushTile();
         }
 
         if (withHand && Finger != null)
         {
             // The hand plays this turn: a tap of the player's own before its click would push the tile twice.
             AcceptInput = false;
-            MoveFingerAndClick(PlayerRef.CurrentTiles[index][0].Transform.Position, Push);
+            var position = PlayerRef.CurrentTiles[index][0].Transform.Position;
+            if (handPress.Running)
+            {
+                MoveFingerAndClick(position, AutoPushLater(index, tile));
+            }
+            else
+            {
+                handIndex = index;
+                handTile = tile;
+                MoveFingerAndClick(position, pushAtHand ??= PushAtHand);
+            }
         }
         else
         {
-            Push();
+            AutoPush(index, tile);
         }
     }
 
@@ -201,7 +215,7 @@ public class Me : MessageSystemBehaviour
             PlayerRef.HidePushTips();
         }
 
-        EventManager.Instance.Notify(MessageSystemEvents.Game.OnPushTile, new EventMessage(PlayerRef));
+        EventManager.Instance.Notify(MessageSystemEvents.Game.OnPushTile, PlayerRef.Message);
     }
 
     public void AddRobotCounter(int n)
@@ -210,8 +224,18 @@ public class Me : MessageSystemBehaviour
         AutoProcess(true);
     }
 
-    public void MoveFingerAndClick(Vector3 position, Action onClickAction) =>
-        StartRoutine(MoveFingerAndClickAni(position, onClickAction));
+    /// <summary>The hand's press; the participant's own reusable press unless one is still under way.</summary>
+    public void MoveFingerAndClick(Vector3 position, Action onClickAction)
+    {
+        if (handPress.Running)
+        {
+            StartRoutine(MoveFingerAndClickAni(position, onClickAction));
+        }
+        else
+        {
+            StartPooledRoutine(handPress.Begin(Finger!, position, OriginFingerPosition, onClickAction));
+        }
+    }
 
     public System.Collections.IEnumerator MoveFingerAndClickAni(Vector3 position, Action onClickAction) =>
         PointingHand.MoveAndClick(Finger!, position, OriginFingerPosition, onClickAction);
@@ -257,6 +281,32 @@ public class Me : MessageSystemBehaviour
             PlayerRef.ShowPushTips(CurrentTile);
         }
     }
+
+    // Stopping this component's routines stopped the press with them.
+    protected override void OnDisable() => handPress.Abandon();
+
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        handPress = new HandPress();
+        allowed = new List<int>();
+        onPushFinish = null;
+        pushAtHand = null;
+        hideFinger = null;
+    }
+
+    private void AutoPush(int index, Tile tile)
+    {
+        BoardMoves.PushTile(PlayerRef, index, tile, onPushFinish ??= OnPushFinish);
+        OnPushTile();
+    }
+
+    private void PushAtHand() => AutoPush(handIndex, handTile!);
+
+    // Apart from AutoProcess, whose every call would otherwise make the closure.
+    private Action AutoPushLater(int index, Tile tile) => () => AutoPush(index, tile);
+
+    private void HideFinger() => PointingHand.Hide(this, Finger, hideFinger ??= () => Finger?.Object.SetActive(false));
 
     private bool FirstSortColorsPush() => SceneData.CurrentLevelIndex == 1 && PlayerRef.PushCount == 0;
 }

@@ -16,37 +16,35 @@ public static class PointingHand
     public const float MoveSeconds = 0.5f;
     public const float PressScale = 0.8f;
 
-    public static IEnumerator MoveAndClick(Transform hand, Vector3 position, Vector3 restPosition, Action onClickAction)
-    {
-        var obj = hand.Object;
-        if (!obj.ActiveSelf)
-        {
-            obj.SetActive(true);
-            hand.LocalScale = Vector3.Zero;
-            Tween.ScaleTo(obj, Vector3.One, GrowSeconds).SetEase(Ease.OutExpo);
-            yield return new WaitForSeconds(0.25f);
-        }
-
-        Tween.MoveTo(obj, position, MoveSeconds).SetEase(Ease.OutExpo);
-        yield return new WaitForSeconds(MoveSeconds);
-        hand.LocalScale = new Vector3(PressScale);
-        yield return new WaitForSeconds(0.1f);
-        hand.LocalScale = Vector3.One;
-        onClickAction();
-        yield return new WaitForSeconds(0.1f);
-        Tween.MoveTo(obj, restPosition, MoveSeconds).SetEase(Ease.OutExpo);
-    }
+    /// <summary>
+    /// Grows the hand in if hidden (0.25 s), moves it to <paramref name="position"/> (0.5 s), presses
+    /// for 0.1 s, calls <paramref name="onClickAction"/>, and after 0.1 s more sends it back to rest.
+    /// </summary>
+    public static IEnumerator MoveAndClick(Transform hand, Vector3 position, Vector3 restPosition, Action onClickAction) =>
+        new HandPress().Begin(hand, position, restPosition, onClickAction);
 
     /// <summary>Shrinks a visible hand away and hides it once it is gone.</summary>
     public static void Hide(Component owner, Transform? hand)
+    {
+        if (hand != null && hand.Object.ActiveSelf)
+        {
+            Hide(owner, hand, () => hand.Object.SetActive(false));
+        }
+    }
+
+    /// <summary>
+    /// <see cref="Hide(Component, Transform?)"/> with the owner's own cached <paramref name="hideNow"/>
+    /// (which hides <paramref name="hand"/>), so hiding on every change of turn allocates nothing.
+    /// </summary>
+    public static void Hide(Component owner, Transform? hand, Action hideNow)
     {
         if (hand == null || !hand.Object.ActiveSelf)
         {
             return;
         }
 
-        Tween.ScaleTo(hand.Object, Vector3.Zero, GrowSeconds).SetEase(Ease.OutExpo);
-        owner.DelayedCall(GrowSeconds, () => hand.Object.SetActive(false));
+        Tween.ScaleTo(hand.Object, Vector3.Zero, GrowSeconds).SetEase(Ease.OutExpo).SetRecyclable();
+        owner.PooledDelayedCall(GrowSeconds, hideNow);
     }
 
     /// <summary>Where a participant's hand rests: beside the right-hand far corner of its board, seen from its side.</summary>

@@ -22,7 +22,14 @@ public sealed class BufferButton : Component
     public SceneObject Guide = null!;
     public SceneObject Mask = null!;
 
-    public string UseCountKey => DataKey.UsedBufferCountPre + Type;
+    // The stored use counts' keys, made once: they are read on every turn.
+    private static readonly string[] UseCountKeys = Enum.GetValues<BufferType>().Select(type => DataKey.UsedBufferCountPre + type).ToArray();
+
+    public string UseCountKey => UseCountKeyOf(Type);
+
+    /// <summary>The stored key of how often <paramref name="type"/> has been used.</summary>
+    public static string UseCountKeyOf(BufferType type) =>
+        (uint)type < (uint)UseCountKeys.Length ? UseCountKeys[(int)type] : DataKey.UsedBufferCountPre + type;
 
     public int UseCount => GameDataManager.Instance.GetIntValue(UseCountKey, 0);
 

@@ -19,6 +19,8 @@ public sealed class GameAdsManager
     private World? world;
     private int pauses;
     private int adverts;
+    private string? lastIADLocation;
+    private string lastIADLine = "";
 
     public static GameAdsManager Instance { get; private set; } = new();
 
@@ -50,20 +52,17 @@ public sealed class GameAdsManager
 
     public void ShowIAD(string location, Action onContinueAction)
     {
-        Log.i(Tag + "ShowIAD " + location);
+        Log.i(ShowIADLine(location));
         var now = NowSeconds();
-        if (now - LastWatchRADTime < RewardedGraceSeconds)
+
+        // Asked after every push: when no advert will show, the game goes on without a pause.
+        if (now - LastWatchRADTime < RewardedGraceSeconds || !Network.WouldShowInterstitial(location))
         {
             onContinueAction();
             return;
         }
 
-        var resume = PauseForAdvert();
-        Network.ShowInterstitial(location, Once(() =>
-        {
-            resume();
-            onContinueAction();
-        }));
+        ShowInterstitialPaused(location, onContinueAction);
     }
 
     public void ShowRAD(string location, Action<bool> onContinueAction)
@@ -101,6 +100,29 @@ public sealed class GameAdsManager
     {
         Log.i(Tag + "ShowBAD");
         Network.ShowBanner();
+    }
+
+    // Apart from ShowIAD: its closure would otherwise be made on every call, an advert shown or not.
+    private void ShowInterstitialPaused(string location, Action onContinueAction)
+    {
+        var resume = PauseForAdvert();
+        Network.ShowInterstitial(location, Once(() =>
+        {
+            resume();
+            onContinueAction();
+        }));
+    }
+
+    // The same placement comes on every push; its log line is made once.
+    private string ShowIADLine(string location)
+    {
+        if (!string.Equals(location, lastIADLocation, StringComparison.Ordinal))
+        {
+            lastIADLocation = location;
+            lastIADLine = Tag + "ShowIAD " + location;
+        }
+
+        return lastIADLine;
     }
 
     private static int NowSeconds() => (int)(TimeUtil.GetTimestamp() / 1000);

@@ -5,6 +5,8 @@ public sealed class DisabledAdNetwork : IAdNetwork
 {
     public void ShowInterstitial(string placement, Action onClosed) => onClosed();
 
+    public bool WouldShowInterstitial(string placement) => false;
+
     public bool IsRewardedReady() => false;
 
     public void ShowRewarded(string placement, Action<bool> onClosed) => onClosed(false);

@@ -9,6 +9,12 @@ public interface IAdNetwork
     /// <summary>Shows an interstitial if the network wants to; <paramref name="onClosed"/> runs after it closed, or at once.</summary>
     void ShowInterstitial(string placement, Action onClosed);
 
+    /// <summary>
+    /// Whether <see cref="ShowInterstitial"/> would show one now rather than close at once; the
+    /// wrapper then needs no pause. A network that cannot tell in advance says true.
+    /// </summary>
+    bool WouldShowInterstitial(string placement) => true;
+
     /// <summary>Whether a rewarded advert can be shown now.</summary>
     bool IsRewardedReady();
 

@@ -30,9 +30,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     public void ShowInterstitial(string placement, Action onClosed)
     {
         var now = world.Clock.UtcNow;
-        var capped = lastInterstitialUtc is { } last && (now - last).TotalSeconds < Timings.InterstitialCap;
-        var quiet = world.Time.UnscaledTime - world.Scenes.LastLoadUnscaledTime < Timings.QuietAfterLoad;
-        if (capped || quiet || Showing != null)
+        if (!WouldShowAt(now))
         {
             onClosed();
             return;
@@ -41,6 +39,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         lastInterstitialUtc = now;
         Open(AdKind.Interstitial, _ => onClosed());
     }
+
+    public bool WouldShowInterstitial(string placement) => WouldShowAt(world.Clock.UtcNow);
 
     /// <summary>One advert at a time: while one shows, the next is not ready.</summary>
     public bool IsRewardedReady() => Showing == null;
@@ -81,5 +81,13 @@ public sealed class SimulatedAdNetwork : IAdNetwork
             Showing = null;
             onClosed(success);
         });
+    }
+
+    // Not within the frequency cap of the last one, nor in the quiet time after a load, nor over another advert.
+    private bool WouldShowAt(DateTime now)
+    {
+        var capped = lastInterstitialUtc is { } last && (now - last).TotalSeconds < Timings.InterstitialCap;
+        var quiet = world.Time.UnscaledTime - world.Scenes.LastLoadUnscaledTime < Timings.QuietAfterLoad;
+        return !capped && !quiet && Showing == null;
     }
 }
