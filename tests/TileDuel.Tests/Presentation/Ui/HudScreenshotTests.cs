@@ -30,6 +30,24 @@ public sealed class HudScreenshotTests
     }
 
     [WindowFact]
+    public void The_privacy_policy_page_opened_from_the_settings_is_saved()
+    {
+        var path = Shoot("privacy-page.png", 330, script =>
+        {
+            script.Steps.Add(10, ScreenshotScript.StartLevel);
+            script.Steps.Add(280, w => w.Find("SettingsButton")!.GetComponent<Engine.UI.Button>()!.Click());
+            script.Steps.Add(300, w => w.Find("PrivacyPolicyButton")!.GetComponent<Engine.UI.Button>()!.Click());
+        });
+
+        var page = TileDuel.Presentation.DialogManager.Instance?.Topmost as TileDuel.Presentation.TextPageDialog;
+        Assert.NotNull(page);
+        Assert.Equal(TileDuel.Presentation.TextPage.Load(TileDuel.Presentation.TextPage.PrivacyPolicyFile).Title, page.Page?.Title);
+        var image = PngImage.Load(path);
+        var card = image.AtScreenPoint(Width / 2f, Height / 2f);
+        Assert.True(card.R > 200 && card.G > 190, $"the page should be light: {card}");
+    }
+
+    [WindowFact]
     public void An_interstitial_over_the_game_is_saved()
     {
         var path = Shoot("advert.png", 330, script =>
