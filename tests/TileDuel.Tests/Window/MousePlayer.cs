@@ -19,7 +19,13 @@ internal sealed class MousePlayer : Component
     /// <summary>Frames the start screen stands before the click, so it is laid out and drawn.</summary>
     private const int SettleFrames = 20;
 
+    /// <summary>Frames a click on a column has to land before it is tried again, and how many tries there are.</summary>
+    private const int RetryFrames = 180;
+    private const int MaxClicks = 3;
+
     private Stage stage;
+    private int retries;
+    private bool holding;
     private int waited;
     private int pushesBefore;
     private Process? xdotool;
@@ -56,6 +62,19 @@ internal sealed class MousePlayer : Component
             return;
         }
 
+        // The button is let go only once the window has seen it down: on a loaded machine a frame
+        // can outlast a short press, and a press and release read in one frame are no click.
+        if (holding)
+        {
+            if (World.Input.MouseButton)
+            {
+                holding = false;
+                Run("mouseup", "1");
+            }
+
+            return;
+        }
+
         waited++;
         switch (stage)
         {
@@ -70,6 +89,10 @@ internal sealed class MousePlayer : Component
                 {
                     Next(Stage.WaitTurn);
                 }
+                else if (waited > RetryFrames && ++retries < MaxClicks)
+                {
+                    Next(Stage.WaitStart);
+                }
 
                 break;
             case Stage.WaitTurn:
@@ -81,6 +104,11 @@ internal sealed class MousePlayer : Component
                     Pushed = true;
                     Next(Stage.Done);
                     World.RequestQuit();
+                }
+                else if (waited > RetryFrames && ++retries < MaxClicks)
+                {
+                    // A click another window took (the tests share one display): click again, as a player would.
+                    Next(Stage.WaitTurn);
                 }
 
                 break;
@@ -135,12 +163,14 @@ internal sealed class MousePlayer : Component
         waited = 0;
     }
 
-    /// <summary>Moves the pointer to a point of the window (pixels from its lower left) and presses it there for a moment.</summary>
+    /// <summary>Moves the pointer to a point of the window (pixels from its lower left) and presses it there; <see cref="Update"/> lets go.</summary>
     private void Click(Vector2 screenPoint)
     {
         var x = (int)MathF.Round(screenPoint.X);
         var y = (int)MathF.Round(World.Screen.Height - screenPoint.Y);
-        Run("mousemove", "--window", "%1", x.ToString(), y.ToString(), "mousedown", "1", "sleep", "0.15", "mouseup", "1");
+        // Other tests' windows may open on the same display; raised, this one takes the click.
+        Run("windowraise", "%1", "mousemove", "--window", "%1", x.ToString(), y.ToString(), "sleep", "0.1", "mousedown", "1");
+        holding = true;
     }
 
     private void Run(params string[] command)
