@@ -221,6 +221,9 @@ public sealed class WindowHost
             }
 
             RL.EndDrawing();
+
+            // Read in the background only once a frame is up, so the first frame has the machine to itself.
+            textures.ReadAhead();
             stats?.Record(updated - started, Stopwatch.GetTimestamp() - updated, GC.GetAllocatedBytesForCurrentThread() - allocated);
             AfterFrame?.Invoke(this);
             if (closing)
