@@ -70,6 +70,12 @@ internal sealed unsafe class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>Whether the texture is on the GPU.</summary>
+    internal bool IsLoaded(string relativePath) => textures.ContainsKey(relativePath);
+
+    /// <summary>Whether the texture has been read ahead (or is being read) and waits to be sent to the GPU.</summary>
+    internal bool IsReadAhead(string relativePath) => reading.ContainsKey(relativePath);
+
     /// <summary>Whether every pixel of the texture is fully opaque (false for one this cache did not load).</summary>
     public bool IsOpaque(Texture2D texture) => opaque.Contains(texture.Id);
 
