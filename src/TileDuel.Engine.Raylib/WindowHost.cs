@@ -69,6 +69,9 @@ public sealed class WindowHost
     /// <summary>The fonts while the window is open.</summary>
     internal FontLibrary? Fonts { get; private set; }
 
+    /// <summary>The textures while the window is open.</summary>
+    internal TextureCache? Textures { get; private set; }
+
     /// <summary>The renderer the window reported, once it is open.</summary>
     public string Renderer { get; private set; } = "";
 
@@ -113,12 +116,14 @@ public sealed class WindowHost
             using var fonts = FontLibrary.Load(RL.GetScreenHeight());
 
             Fonts = fonts;
+            Textures = textures;
             var canvases = new CanvasRenderer(textures, fonts);
             Loop(scene, canvases, textures);
         }
         finally
         {
             Fonts = null;
+            Textures = null;
             window.Close();
             RL.CloseWindow();
         }
@@ -221,6 +226,9 @@ public sealed class WindowHost
             }
 
             RL.EndDrawing();
+
+            // Read in the background only once a frame is up, so the first frame has the machine to itself.
+            textures.ReadAhead();
             stats?.Record(updated - started, Stopwatch.GetTimestamp() - updated, GC.GetAllocatedBytesForCurrentThread() - allocated);
             AfterFrame?.Invoke(this);
             if (closing)

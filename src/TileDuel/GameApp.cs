@@ -1,9 +1,11 @@
 using TileDuel.Board;
+using TileDuel.Content;
 using TileDuel.Engine.Scene;
 using TileDuel.Foundation;
 using TileDuel.Presentation;
 using TileDuel.Progression;
 using TileDuel.Scenes;
+using TileDuel.Scenes.Ui;
 using TileDuel.Services;
 
 namespace TileDuel;
@@ -55,6 +57,8 @@ public static class GameApp
         DialogManager.ResetProcessState();
         ToastCanvas.ResetProcessState();
         TileResourceManager.ResetProcessState();
+        TileCatalogue.ResetProcessState();
+        UiSprites.ResetProcessState();
         TimeUtil.Clock = new Engine.Timing.SystemClock();
     }
 

@@ -83,7 +83,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Notes every texture (for <see cref="TextureCache.LoadWanted"/>) and builds every mesh the
+    /// Notes every texture (for <see cref="TextureCache.LoadWanted"/>, and those a scene asks to
+    /// have ready for <see cref="TextureCache.ReadAhead"/>) and builds every mesh the
     /// world's 3D objects use, shown or hidden, so nothing is read or built in the middle of play
     /// (called when new objects have appeared).
     /// </summary>
@@ -147,6 +148,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     break;
                 case SpriteRenderer sprite:
                     textures.Want(sprite.Sprite?.Texture);
+                    break;
+                case TexturePreload preload:
+                    foreach (var path in preload.Textures)
+                    {
+                        textures.Prefetch(path);
+                    }
+
                     break;
             }
         }

@@ -19,6 +19,8 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly TextureFilter filter;
     private readonly List<string> wanted = new();
     private readonly HashSet<string> wantedSet = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Task<Decoded>> reading = new(StringComparer.Ordinal);
+    private readonly List<string> toRead = new();
 
     public TextureCache(RenderQuality quality = RenderQuality.High)
     {
@@ -68,11 +70,27 @@ internal sealed unsafe class TextureCache : IDisposable
         return texture;
     }
 
+    /// <summary>Whether the texture is on the GPU.</summary>
+    internal bool IsLoaded(string relativePath) => textures.ContainsKey(relativePath);
+
+    /// <summary>Whether the texture has been read ahead (or is being read) and waits to be sent to the GPU.</summary>
+    internal bool IsReadAhead(string relativePath) => reading.ContainsKey(relativePath);
+
     /// <summary>Whether every pixel of the texture is fully opaque (false for one this cache did not load).</summary>
     public bool IsOpaque(Texture2D texture) => opaque.Contains(texture.Id);
 
     public void Dispose()
     {
+        foreach (var task in reading.Values)
+        {
+            if (task.Result.Problem == null)
+            {
+                RL.UnloadImage(task.Result.Image);
+            }
+        }
+
+        reading.Clear();
+        toRead.Clear();
         foreach (var texture in textures.Values)
         {
             if (texture.Id != White.Id)
@@ -96,8 +114,37 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>
+    /// Notes a texture the world may draw later; <see cref="ReadAhead"/> starts reading it in the
+    /// background, and it goes to the GPU only when it is first drawn or wanted.
+    /// </summary>
+    public void Prefetch(string? relativePath)
+    {
+        if (!string.IsNullOrEmpty(relativePath) && !textures.ContainsKey(relativePath) && !reading.ContainsKey(relativePath) && !toRead.Contains(relativePath))
+        {
+            toRead.Add(relativePath);
+        }
+    }
+
+    /// <summary>Starts reading the prefetched textures on worker threads; this thread goes on drawing meanwhile.</summary>
+    public void ReadAhead()
+    {
+        if (toRead.Count == 0)
+        {
+            return;
+        }
+
+        foreach (var path in toRead)
+        {
+            reading[path] = Task.Run(() => Decode(path));
+        }
+
+        toRead.Clear();
+    }
+
+    /// <summary>
     /// Loads the noted textures: the files read and decoded, and their mipmaps made, side by side
-    /// on worker threads (plain CPU work), then sent to the GPU one by one on this thread.
+    /// on worker threads (plain CPU work), then sent to the GPU one by one on this thread; one
+    /// already read ahead is only sent.
     /// </summary>
     public void LoadWanted()
     {
@@ -107,17 +154,28 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         var decoded = new Decoded[wanted.Count];
-        Parallel.For(0, wanted.Count, i => decoded[i] = Decode(wanted[i]));
+        Parallel.For(0, wanted.Count, i => decoded[i] = reading.ContainsKey(wanted[i]) ? default : Decode(wanted[i]));
         for (var i = 0; i < wanted.Count; i++)
         {
-            textures[wanted[i]] = Upload(wanted[i], decoded[i]);
+            textures[wanted[i]] = Upload(wanted[i], TakeRead(wanted[i]) ?? decoded[i]);
         }
 
         wanted.Clear();
         wantedSet.Clear();
     }
 
-    private Texture2D Load(string relativePath) => Upload(relativePath, Decode(relativePath));
+    private Texture2D Load(string relativePath) => Upload(relativePath, TakeRead(relativePath) ?? Decode(relativePath));
+
+    /// <summary>What the background read of a texture gave (waiting for it if it is still reading), or null when none was started.</summary>
+    private Decoded? TakeRead(string relativePath)
+    {
+        if (!reading.Remove(relativePath, out var task))
+        {
+            return null;
+        }
+
+        return task.Result;
+    }
 
     /// <summary>The file read as 8-bit RGBA with its mipmaps, or why not; safe on any thread.</summary>
     private static Decoded Decode(string relativePath)

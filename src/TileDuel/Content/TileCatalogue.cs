@@ -37,8 +37,16 @@ public sealed class TileCatalogue
 
     public IReadOnlyList<Color> Colors { get; }
 
-    /// <summary>Reads the catalogue from the game's assets folder.</summary>
-    public static TileCatalogue Load() => Load(AssetLocator.Root);
+    // Read once per process: every load of the game scene fills its registry from it.
+    private static TileCatalogue? shared;
+
+    private List<Sprite>? icons;
+
+    /// <summary>The catalogue of the game's assets folder, read on first use.</summary>
+    public static TileCatalogue Load() => shared ??= Load(AssetLocator.Root);
+
+    /// <summary>Forgets the catalogue read, so the next load reads the files again.</summary>
+    internal static void ResetProcessState() => shared = null;
 
     public static TileCatalogue Load(string assetsRoot)
     {
@@ -74,12 +82,29 @@ public sealed class TileCatalogue
         };
 
     /// <summary>The design records with their icons and pictures, in id order.</summary>
-    public List<Tiles> CreateDesigns() => Entries.Select(entry => new Tiles
+    public List<Tiles> CreateDesigns()
     {
-        Name = entry.Title,
-        Icon = WholePicture(TileFolder + entry.Icon) with { Name = entry.Title },
-        Textures = Enumerable.Range(0, entry.Pictures).Select(i => Picture(entry, i)).ToList(),
-    }).ToList();
+        // The icons' sizes come from their files: read once, however many registries are filled.
+        icons ??= Entries.Select(entry => WholePicture(TileFolder + entry.Icon) with { Name = entry.Title }).ToList();
+        return Entries.Select((entry, k) => new Tiles
+        {
+            Name = entry.Title,
+            Icon = icons[k],
+            Textures = Enumerable.Range(0, entry.Pictures).Select(i => Picture(entry, i)).ToList(),
+        }).ToList();
+    }
+
+    /// <summary>Every texture file a tile of the catalogue can wear: the bodies, each design's atlas and icon.</summary>
+    public IEnumerable<string> Textures()
+    {
+        yield return TileMaterials.TopTexture;
+        yield return TileMaterials.BottomTexture;
+        foreach (var entry in Entries)
+        {
+            yield return TileFolder + entry.Atlas;
+            yield return TileFolder + entry.Icon;
+        }
+    }
 
     /// <summary>Gives a registry the designs, the colours and the three materials.</summary>
     public void Fill(TileResourceManager registry)

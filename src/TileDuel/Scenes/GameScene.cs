@@ -46,7 +46,7 @@ public static class GameScene
     {
         var options = GameApp.Options;
         var sprites = UiSprites.Load();
-        CreateRegistry(world);
+        CreateRegistry(world, sprites);
         CreateAudio(world);
         var controller = world.CreateObject("GameController").AddComponent<GameController>();
         CreateCamera(world);
@@ -75,10 +75,19 @@ public static class GameScene
         controller.DeveloperControls = options.Developer;
     }
 
-    private static void CreateRegistry(World world)
+    /// <summary>The designs and colours; their pictures, and the flags, are read ahead, as the deal picks among them.</summary>
+    private static void CreateRegistry(World world, UiSprites sprites)
     {
-        var registry = world.CreateObject("TileResourceManager").AddComponent<TileResourceManager>();
-        TileCatalogue.Load().Fill(registry);
+        var obj = world.CreateObject("TileResourceManager");
+        var registry = obj.AddComponent<TileResourceManager>();
+        var catalogue = TileCatalogue.Load();
+        catalogue.Fill(registry);
+        var preload = obj.AddComponent<TexturePreload>();
+        preload.Textures.AddRange(catalogue.Textures());
+        foreach (var flag in sprites.Flags)
+        {
+            preload.Textures.Add(flag.Texture);
+        }
     }
 
     private static void CreateAudio(World world)

@@ -86,6 +86,53 @@ public sealed class LoadingWindowTests
         Pixels.Near(Pixels.Of(colour), PngImage.Load(path).AtScreenPoint(point.X, point.Y), 4, "the missing picture, drawn plain in its colour");
     }
 
+    [WindowFact]
+    public void A_preloaded_picture_is_read_once_the_first_frame_is_up_and_sent_to_the_gpu_only_when_it_is_first_shown()
+    {
+        const string coin = "ui/coin.png";
+        const string never = "ui/trophy.png";
+        const string missing = "ui/no-such-preload.png";
+        var world = WindowWorlds.Empty(360, 640);
+        Image? picture = null;
+        world.Build(() =>
+        {
+            world.CreateObject("Preload").AddComponent<TexturePreload>().Textures.AddRange([coin, never, missing]);
+            var root = world.CreateUIObject("Canvas");
+            root.AddComponent<Canvas>();
+            root.AddComponent<CanvasScaler>();
+            root.RectTransform!.Stretch();
+            var shown = world.CreateUIObject("Coin", root.Transform);
+            shown.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 600));
+            picture = shown.AddComponent<Image>();
+            picture.Color = Color.FromHex("#2040C0");
+        });
+        var seen = new List<(bool Loaded, bool ReadAhead)>();
+        var path = RepositoryPaths.Artifact("window-preloaded-picture.png");
+        var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(360, 640), MaxFrames = 6, ScreenshotPath = path })
+        {
+            AfterFrame = h =>
+            {
+                seen.Add((h.Textures!.IsLoaded(coin), h.Textures.IsReadAhead(coin)));
+                if (h.FramesRun == 3)
+                {
+                    // No new object: the picture is drawn from what was read ahead, not from a warm pass.
+                    picture!.Sprite = Sprite.Whole(coin, 128, 128);
+                    picture.Color = Color.White;
+                }
+
+                Assert.False(h.Textures.IsLoaded(never) && h.FramesRun < 6, "a preloaded picture nobody shows went to the GPU");
+            },
+        };
+
+        Assert.Equal(0, host.Run());
+        Assert.Equal((false, true), seen[0]);
+        Assert.Equal((false, true), seen[2]);
+        Assert.Equal((true, false), seen[3]);
+        var point = Pixels.ScreenPoint(world.Find("Coin")!.RectTransform!, 0.5f, 0.5f);
+        var (r, g, b) = PngImage.Load(path).AtScreenPoint(point.X, point.Y);
+        Assert.True(r > b + 40, $"the coin's gold is not drawn in the middle: ({r}, {g}, {b})");
+    }
+
     private static (Canvas, Text) HiddenPanel(World world)
     {
         var root = world.CreateUIObject("Canvas");

@@ -21,6 +21,8 @@ public sealed class ProcessStateTests
         "TileDuel.GameApp.Options",
         "TileDuel.Board.RandomList.rng",
         "TileDuel.Board.TileResourceManager.Instance",
+        "TileDuel.Content.TileCatalogue.shared",
+        "TileDuel.Scenes.Ui.UiSprites.shared",
         "TileDuel.Foundation.EventManager.eventListeners",
         "TileDuel.Foundation.EventManager.Instance",
         "TileDuel.Foundation.GameSceneData.Instance",

@@ -80,8 +80,16 @@ public sealed class UiSprites
 
     public IEnumerable<string> Names => sprites.Keys;
 
-    /// <summary>Reads the manifest from the assets folder; none at all gives an empty catalogue.</summary>
-    public static UiSprites Load()
+    // Read once per process: every load of the game scene builds its UI from it, and nothing changes it.
+    private static UiSprites? shared;
+
+    /// <summary>The manifest of the assets folder, read on first use; none at all gives an empty catalogue.</summary>
+    public static UiSprites Load() => shared ??= Read();
+
+    /// <summary>Forgets the manifest read, so the next load reads the file again.</summary>
+    internal static void ResetProcessState() => shared = null;
+
+    private static UiSprites Read()
     {
         string path;
         try
