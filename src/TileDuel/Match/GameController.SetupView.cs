@@ -30,6 +30,9 @@ public partial class GameController
     public SceneObject? SkinDialog;
     public SceneObject? SortColorsModeButton;
 
+    /// <summary>How dark the desk reads far off, its grain and its light averaged out.</summary>
+    public const float FarDeskShade = 0.84f;
+
     /// <summary>Canvas units kept between the boards and the start panel below them or the controls above.</summary>
     public const float StartViewMargin = 16f;
 
@@ -215,6 +218,14 @@ public partial class GameController
         }
 
         DeskRenderer.Material = material;
+
+        // A very tall or very wide window sees past the desk's reach, or above the horizon: what
+        // shows there is drawn in the desk's far tone, so it reads as more desk, not as a room.
+        if (World.MainCamera is { } camera)
+        {
+            var c = material.Color;
+            camera.Background = new Color(c.R * FarDeskShade, c.G * FarDeskShade, c.B * FarDeskShade);
+        }
     }
 
     /// <summary>The camera goes to <paramref name="z"/>, and its view is chosen between the field's two ends.</summary>

@@ -10,7 +10,7 @@ namespace TileDuel.Presentation;
 /// The main camera's bus services: following an object at the offset it had when asked, and
 /// easing the field of view at a fixed angular speed towards the initial view plus an offset.
 /// When the window changes shape it widens or narrows the view, and the views it eases between,
-/// at once, by the change in the window's framing, so a resize keeps the boards framed alike.
+/// at once, for the change in the window's framing, so a resize keeps the boards framed alike.
 /// While a start panel waits over a short play column the view may look a little further down
 /// (<see cref="HoldStartTilt"/>); once let go it eases back to the level's own view.
 /// </summary>
@@ -41,7 +41,7 @@ public sealed class GameCamera : MessageSystemBehaviour
     /// <summary>The tilt the view eases towards.</summary>
     public float TargetStartTilt;
 
-    /// <summary>The window's framing (<see cref="BoardFieldOfView.ScreenFactor"/>) the views above were chosen for.</summary>
+    /// <summary>The window's framing (<see cref="BoardFieldOfView.Shape"/>) the views above were chosen for.</summary>
     public float WindowFraming;
 
     private bool originTaken;
@@ -128,14 +128,13 @@ public sealed class GameCamera : MessageSystemBehaviour
             return;
         }
 
-        var ratio = framing / WindowFraming;
-        CameraRef.FieldOfView *= ratio;
-        OriginFieldOfView *= ratio;
-        TargetFieldOfView *= ratio;
+        CameraRef.FieldOfView = BoardFieldOfView.Refit(CameraRef.FieldOfView, WindowFraming, framing);
+        OriginFieldOfView = BoardFieldOfView.Refit(OriginFieldOfView, WindowFraming, framing);
+        TargetFieldOfView = BoardFieldOfView.Refit(TargetFieldOfView, WindowFraming, framing);
         WindowFraming = framing;
     }
 
-    private float CurrentWindowFraming() => BoardFieldOfView.ScreenFactor(World.Screen.Width, World.Screen.Height);
+    private float CurrentWindowFraming() => BoardFieldOfView.Shape(World.Screen.Width, World.Screen.Height);
 
     private void Follow()
     {
