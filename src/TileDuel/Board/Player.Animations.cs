@@ -1,5 +1,7 @@
 using System.Collections;
 using System.Numerics;
+using TileDuel.Engine.Physics;
+using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Timing;
 
@@ -10,6 +12,12 @@ public partial class Player
     private const float WaveStepSeconds = 0.1f;
     private const float SpinStepSeconds = 0.1f;
     private const float SpinSeconds = 0.5f;
+
+    /// <summary>How far over the tiles' tops a lifted push tip floats: clear of them, too little to see.</summary>
+    private const float PushTipClearance = 0.02f;
+
+    // Where each tip lies on the desk, in the board's frame, as made.
+    private readonly List<Vector3> pushTipSpots = new();
 
     /// <summary>The tiles of one column bob one after another, 0.1 s apart, the first 0.1 s from now.</summary>
     public void WaveTiles(List<Tile> column) => StartRoutine(Wave(column.ToArray()));
@@ -36,6 +44,7 @@ public partial class Player
         ShowedPushTips = true;
         foreach (var i in AllowedColumns(tile))
         {
+            PlacePushTip(i);
             PushTips[i].SetActive(true);
         }
     }
@@ -86,6 +95,39 @@ public partial class Player
             tip.Transform.Rotation = facing;
             tip.Transform.LocalPosition = column[0].Transform.LocalPosition + new Vector3(0f, 0f, Tile.Size.Y) + container.LocalPosition;
             PushTips.Add(tip);
+            pushTipSpots.Add(tip.Transform.LocalPosition);
         }
+    }
+
+    /// <summary>
+    /// A tip lies on the desk in front of its column, where the centre tile stands over the middle
+    /// column of an odd-width board and the near tile's edge over every column. Shrunk towards the
+    /// camera until it floats just over the tiles' tops, it covers the same spot of the view and
+    /// nothing is drawn over it, so every tip reads whole, the middle one too.
+    /// </summary>
+    private void PlacePushTip(int column)
+    {
+        var tip = PushTips[column].Transform;
+        tip.LocalPosition = pushTipSpots[column];
+        tip.LocalScale = Vector3.One;
+        var camera = World.MainCamera;
+        var marker = tip.Object.GetComponent<SpriteRenderer>();
+        var collider = CurrentTiles[column].Count > 0 ? CurrentTiles[column][0].GetComponent<BoxCollider>() : null;
+        if (camera == null || marker == null || collider == null)
+        {
+            return;
+        }
+
+        var eye = camera.Transform.Position;
+        var onDesk = tip.Position + Vector3.Transform(marker.Center, tip.Rotation);
+        var over = collider.Transform.Position.Y + collider.Size.Y / 2f + PushTipClearance;
+        if (eye.Y <= over || onDesk.Y >= over)
+        {
+            return;
+        }
+
+        var k = (eye.Y - over) / (eye.Y - onDesk.Y);
+        tip.LocalScale = new Vector3(k);
+        tip.Position = eye + (onDesk - eye) * k - Vector3.Transform(marker.Center * k, tip.Rotation);
     }
 }

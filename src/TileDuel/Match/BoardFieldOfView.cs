@@ -18,14 +18,30 @@ public static class BoardFieldOfView
 
     /// <summary>The base field of view fitted to a window of this size.</summary>
     public static float ForScreen(float baseFieldOfView, float width, float height) =>
-        baseFieldOfView * ScreenFactor(width, height);
+        Refit(baseFieldOfView * PlayColumn.DefaultWindowShape / PlayColumn.ReferenceShape, PlayColumn.DefaultWindowShape, Shape(width, height));
 
     /// <summary>
-    /// How much wider than the base the view is in this window. Taller windows than the default
-    /// widen it with their shape, so the boards keep their width; every shorter or wider one
-    /// frames the boards in its play column as the default window does, so they keep clear of
-    /// the bars above and below however little height the column has.
+    /// The shape, height over width, a window frames the boards for. Taller windows than the
+    /// default keep the boards' width, so they see more desk above and below; every shorter or
+    /// wider one frames the boards in its play column as the default window does, so they keep
+    /// clear of the bars above and below however little height the column has.
     /// </summary>
-    public static float ScreenFactor(float width, float height) =>
-        MathF.Max(PlayColumn.Shape(width, height), PlayColumn.DefaultWindowShape) / PlayColumn.ReferenceShape;
+    public static float Shape(float width, float height) =>
+        MathF.Max(PlayColumn.Shape(width, height), PlayColumn.DefaultWindowShape);
+
+    /// <summary>
+    /// A view chosen for one framing (<see cref="Shape"/>) fitted to another: the same width seen
+    /// in a taller window. The tangent of half the view grows with the shape, so the view widens
+    /// towards, and never reaches, a half turn however tall the window.
+    /// </summary>
+    public static float Refit(float fieldOfView, float fromShape, float toShape)
+    {
+        if (fromShape == toShape)
+        {
+            return fieldOfView;
+        }
+
+        var tanHalf = MathF.Tan(fieldOfView * MathF.PI / 360f) * toShape / fromShape;
+        return MathF.Atan(tanHalf) * 360f / MathF.PI;
+    }
 }

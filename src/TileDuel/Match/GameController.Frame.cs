@@ -66,6 +66,7 @@ public partial class GameController
         PlayerInput.TouchInput();
         UpdateClickFinger();
         UpdateChallengeTimerText();
+        UpdateStartView();
     }
 
     // The text is rebuilt only when the shown second changes, so a steady frame allocates nothing.

@@ -10,7 +10,9 @@ namespace TileDuel.Presentation;
 /// The main camera's bus services: following an object at the offset it had when asked, and
 /// easing the field of view at a fixed angular speed towards the initial view plus an offset.
 /// When the window changes shape it widens or narrows the view, and the views it eases between,
-/// at once, by the change in the window's framing, so a resize keeps the boards framed alike.
+/// at once, for the change in the window's framing, so a resize keeps the boards framed alike.
+/// While a start panel waits over a short play column the view may look a little further down
+/// (<see cref="HoldStartTilt"/>); once let go it eases back to the level's own view.
 /// </summary>
 public sealed class GameCamera : MessageSystemBehaviour
 {
@@ -20,6 +22,9 @@ public sealed class GameCamera : MessageSystemBehaviour
     /// <summary>Closer than this to the target, the view is on it.</summary>
     public const float FieldOfViewTolerance = 0.01f;
 
+    /// <summary>Degrees per second the start screen's tilt eases back at.</summary>
+    public const float StartTiltAniSpeed = 20f;
+
     public Camera? CameraRef;
     public Vector3 OriginPosition;
     public SceneObject? FollowObj;
@@ -27,7 +32,16 @@ public sealed class GameCamera : MessageSystemBehaviour
     public float OriginFieldOfView;
     public float TargetFieldOfView;
 
-    /// <summary>The window's framing (<see cref="BoardFieldOfView.ScreenFactor"/>) the views above were chosen for.</summary>
+    /// <summary>The camera's orientation when it first runs: the level's view, which the start tilt is measured from.</summary>
+    public Quaternion OriginRotation = Quaternion.Identity;
+
+    /// <summary>Degrees the view now looks further down than <see cref="OriginRotation"/>.</summary>
+    public float StartTilt;
+
+    /// <summary>The tilt the view eases towards.</summary>
+    public float TargetStartTilt;
+
+    /// <summary>The window's framing (<see cref="BoardFieldOfView.Shape"/>) the views above were chosen for.</summary>
     public float WindowFraming;
 
     private bool originTaken;
@@ -48,6 +62,18 @@ public sealed class GameCamera : MessageSystemBehaviour
         TargetFieldOfView = OriginFieldOfView + (msg?.GetParam<float>() ?? 0f);
     }
 
+    /// <summary>The view looks <paramref name="degrees"/> further down than the level's at once, until let go.</summary>
+    public void HoldStartTilt(float degrees)
+    {
+        TakeOrigin();
+        StartTilt = degrees;
+        TargetStartTilt = degrees;
+        ApplyTilt();
+    }
+
+    /// <summary>The view eases back to the level's own.</summary>
+    public void ReleaseStartTilt() => TargetStartTilt = 0f;
+
     protected override void Awake()
     {
         RegisterEvent(MessageSystemEvents.Game.MakeCameraFollowObj, MakeCameraFollowObj);
@@ -62,12 +88,13 @@ public sealed class GameCamera : MessageSystemBehaviour
         FollowWindow();
         Follow();
         EaseFieldOfView();
+        EaseStartTilt();
     }
 
     // The level set-up places the camera and chooses its view in the match controller's Start.
     // Every Start of a frame runs before any Update, so the first Update sees the view the level
     // chose, whichever of the two components was made first.
-    private void TakeOrigin()
+    public void TakeOrigin()
     {
         if (originTaken)
         {
@@ -84,6 +111,7 @@ public sealed class GameCamera : MessageSystemBehaviour
         OriginFieldOfView = CameraRef.FieldOfView;
         TargetFieldOfView = OriginFieldOfView;
         OriginPosition = Transform.Position;
+        OriginRotation = Transform.Rotation;
         WindowFraming = CurrentWindowFraming();
     }
 
@@ -100,14 +128,13 @@ public sealed class GameCamera : MessageSystemBehaviour
             return;
         }
 
-        var ratio = framing / WindowFraming;
-        CameraRef.FieldOfView *= ratio;
-        OriginFieldOfView *= ratio;
-        TargetFieldOfView *= ratio;
+        CameraRef.FieldOfView = BoardFieldOfView.Refit(CameraRef.FieldOfView, WindowFraming, framing);
+        OriginFieldOfView = BoardFieldOfView.Refit(OriginFieldOfView, WindowFraming, framing);
+        TargetFieldOfView = BoardFieldOfView.Refit(TargetFieldOfView, WindowFraming, framing);
         WindowFraming = framing;
     }
 
-    private float CurrentWindowFraming() => BoardFieldOfView.ScreenFactor(World.Screen.Width, World.Screen.Height);
+    private float CurrentWindowFraming() => BoardFieldOfView.Shape(World.Screen.Width, World.Screen.Height);
 
     private void Follow()
     {
@@ -124,6 +151,24 @@ public sealed class GameCamera : MessageSystemBehaviour
 
         Transform.Position = FollowObj.Transform.Position + FollowOffset;
     }
+
+    // Untilted, the camera's orientation is left alone: only a tilt held or easing back writes it.
+    private void EaseStartTilt()
+    {
+        if (StartTilt == TargetStartTilt)
+        {
+            return;
+        }
+
+        var step = StartTiltAniSpeed * World.Time.DeltaTime;
+        var gap = TargetStartTilt - StartTilt;
+        StartTilt = step >= MathF.Abs(gap) ? TargetStartTilt : StartTilt + MathF.CopySign(step, gap);
+        ApplyTilt();
+    }
+
+    // Positive angles about the camera's own x axis turn its forward down.
+    private void ApplyTilt() =>
+        Transform.Rotation = OriginRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, StartTilt * MathUtil.Deg2Rad);
 
     private void EaseFieldOfView()
     {

@@ -131,6 +131,34 @@ public class GameCameraTests
         Assert.Equal(z, camera.Transform.Position.Z);
     }
 
+    [Theory]
+    [InlineData(6f, 18)]
+    [InlineData(2.5f, 8)]
+    public void A_held_start_tilt_looks_further_down_at_once_and_eases_back_at_twenty_degrees_a_second_when_let_go(float degrees, int frames)
+    {
+        var (ui, camera, gameCamera) = CameraWorld();
+        var level = camera.Transform.Rotation;
+        var ahead = camera.WorldToViewportPoint(Vector3.Zero);
+
+        gameCamera.HoldStartTilt(degrees);
+        ui.Host.StepFrames(30);
+
+        // Looking further down lifts what lies ahead up the view, and leaves the view's width alone.
+        var tilted = camera.WorldToViewportPoint(Vector3.Zero);
+        Assert.True(tilted.Y > ahead.Y + 0.01f, $"the desk's centre sits at {tilted.Y} of the view, untilted at {ahead.Y}");
+        Assert.Equal(ahead.X, tilted.X, 4);
+        Assert.Equal(degrees, MathF.Acos(Vector3.Dot(camera.Transform.Forward, Vector3.Normalize(-Start))) / MathUtil.Deg2Rad, 2);
+        Assert.Equal(60f, camera.FieldOfView);
+
+        gameCamera.ReleaseStartTilt();
+        ui.Host.StepFrames(frames - 1);
+        Assert.InRange(gameCamera.StartTilt, 0.001f, 20f / 60f + 0.001f);
+        ui.Host.StepFrames(1);
+        Assert.Equal(0f, gameCamera.StartTilt);
+        Assert.Equal(level, camera.Transform.Rotation);
+        Assert.Equal(level, gameCamera.OriginRotation);
+    }
+
     private static (UiWorld Ui, Camera Camera, GameCamera GameCamera) CameraWorld()
     {
         var ui = new UiWorld();

@@ -1,84 +1,111 @@
 using System.Numerics;
-using TileDuel.Board;
 using TileDuel.Engine.Scene;
-using TileDuel.Engine.UI;
 using TileDuel.Foundation;
+using TileDuel.Participants;
 using TileDuel.Presentation;
 using TileDuel.Progression;
 using TileDuel.Scenes;
-using TileDuel.Services.Ads;
 
 namespace TileDuel.Tests.Scenarios;
 
-/// <summary>What waits for the start of a later level leaves both boards in view, whatever the board and the window.</summary>
+/// <summary>What waits for the start of a later level leaves both boards whole in view, whatever the board and the window.</summary>
 public class StartScreenLayoutTests
 {
+    public static TheoryData<int, int> Shapes => WindowShapeLayoutTests.Shapes;
+
+    private static readonly (int Columns, int Rows)[] BoardSizes =
+        Enumerable.Range(3, 6).SelectMany(columns => Enumerable.Range(3, 3).Select(rows => (columns, rows))).ToArray();
+
     [Theory]
-    [InlineData(2, 0, 0, 540, 1170)]
-    [InlineData(4, 0, 0, 540, 1170)]
-    [InlineData(6, 8, 5, 540, 1170)]
-    [InlineData(7, 0, 0, 450, 975)]
-    [InlineData(4, 0, 0, 450, 975)]
-    [InlineData(6, 8, 5, 450, 975)]
-    public void The_skins_sheet_and_the_sort_colours_entry_keep_clear_of_both_boards(int level, int columns, int rows, int width, int height)
+    [MemberData(nameof(Shapes))]
+    public void The_skins_sheet_the_sort_colours_entry_and_the_top_bar_keep_clear_of_both_boards_of_every_size(int width, int height)
     {
-        using var duel = new Duel(level);
+        using var duel = new Duel(level: 6);
         duel.World.Screen.Resize(width, height);
+        var window = new ScreenBox(Vector2.Zero, new Vector2(width, height));
+        foreach (var (columns, rows) in BoardSizes)
+        {
+            Reload(duel, columns, rows);
+            var boards = new[] { ScreenBox.Of(duel.World, duel.Human), ScreenBox.Of(duel.World, duel.Opponent) };
+            var sheet = ScreenBox.Of(DialogManager.Instance!.Get<SkinsDialog>()!.Card);
+            var at = $"{columns}x{rows} in {width}x{height}";
+
+            Assert.True(duel.Controller.SkinDialog!.ActiveInHierarchy, at);
+            Assert.True(sheet.Max.Y < boards[0].Min.Y, $"{at}: the sheet reaches {sheet.Max.Y} px, the player's board comes down to {boards[0].Min.Y} px");
+            Assert.True(sheet.Min.Y >= Banner(duel).Max.Y - 0.5f, $"{at}: the sheet {sheet} reaches into the banner {Banner(duel)}");
+            Assert.True(sheet.Inside(window), $"{at}: the sheet {sheet} leaves the window");
+            foreach (var name in new[] { "SortColorsModeButton", "SettingsButton", "CoinsLabel", "LevelTitle" })
+            {
+                var control = ScreenBox.Of(duel.World.Find(name)!.RectTransform!);
+                Assert.True(control.Inside(window), $"{at}: {name} {control} leaves the window");
+                Assert.All(boards, board => Assert.False(control.Overlaps(board), $"{at}: {name} {control} covers a board {board}"));
+            }
+
+            Assert.All(boards, board => Assert.True(board.Inside(window), $"{at}: a board {board} leaves the window"));
+        }
+    }
+
+    [Theory]
+    [InlineData(1200, 700)]
+    [InlineData(360, 640)]
+    [InlineData(540, 1170)]
+    public void After_the_start_the_view_eases_back_to_the_one_the_level_chose_and_stays_there(int width, int height)
+    {
+        using var duel = new Duel(level: 4);
+        duel.World.Screen.Resize(width, height);
+        Reload(duel, 5, 5);
+        var rig = duel.World.MainCamera!.GetComponent<GameCamera>()!;
+        var camera = duel.World.MainCamera!;
+        var levelView = camera.FieldOfView;
+
+        duel.TapToStart();
+        duel.Host.RunFor(1f);
+
+        Assert.Equal(0f, rig.StartTilt);
+        Assert.Equal(rig.OriginRotation, camera.Transform.Rotation);
+        Assert.Equal(levelView, rig.OriginFieldOfView);
+        Assert.Equal(levelView, camera.FieldOfView);
+        Assert.Equal(GameScene.CameraPosition, camera.Transform.Position);
+        Assert.True(Vector3.Distance(Vector3.Normalize(-GameScene.CameraPosition), camera.Transform.Forward) < 1e-5f, "the match is seen from the level's own angle");
+
+        // The player plays on with the view the rays are cast through.
+        duel.WaitForHumanTurn();
+        var count = duel.Controller.TotalPushCount;
+        duel.TapColumn(BoardMoves.AllowedColumns(duel.Human, duel.Me.CurrentTile!)[0]);
+        duel.WaitForCount(count + 1);
+    }
+
+    [Fact]
+    public void A_window_resized_while_the_sheet_waits_frames_the_boards_anew_and_the_match_starts_from_the_level_view()
+    {
+        using var duel = new Duel(level: 6);
+        Reload(duel, 8, 5);
+        var rig = duel.World.MainCamera!.GetComponent<GameCamera>()!;
+        var portraitTilt = rig.StartTilt;
+
+        duel.World.Screen.Resize(1200, 700);
+        duel.Host.StepFrames(1);
+        Assert.True(rig.StartTilt > portraitTilt + 1f, $"a short column tilts the view {rig.StartTilt} degrees, the default window {portraitTilt}");
+        var sheet = ScreenBox.Of(DialogManager.Instance!.Get<SkinsDialog>()!.Card);
+        Assert.True(sheet.Max.Y < ScreenBox.Of(duel.World, duel.Human).Min.Y);
+
+        duel.World.Screen.Resize(540, 1170);
+        duel.Host.StepFrames(1);
+        Assert.Equal(portraitTilt, rig.StartTilt, 4);
+
+        duel.TapToStart();
+        duel.Host.RunFor(0.5f);
+        Assert.Equal(0f, rig.StartTilt);
+        Assert.Equal(rig.OriginRotation, duel.World.MainCamera!.Transform.Rotation);
+    }
+
+    private static void Reload(Duel duel, int columns, int rows)
+    {
         GameSceneData.Instance.ForceTileCount = new Vector2Int(columns, rows);
         duel.Game.NotifyAndWaitForReload(MessageSystemEvents.Game.ReloadGameScene);
         duel.Host.StepFrames(2);
-        if (columns > 0)
-        {
-            Assert.Equal(new Vector2Int(columns, rows), duel.Controller.TileCount);
-        }
-
-        var scale = duel.Controller.CanvasRef!.ScaleFactor;
-        var sheet = Bounds(DialogManager.Instance!.Get<SkinsDialog>()!.Card, scale);
-        var mine = Bounds(duel, duel.Human);
-        var theirs = Bounds(duel, duel.Opponent);
-
-        Assert.True(duel.Controller.SkinDialog!.ActiveInHierarchy);
-        Assert.True(sheet.Max.Y < mine.Min.Y, $"the sheet reaches {sheet.Max.Y} px, the player's board comes down to {mine.Min.Y} px");
-        Assert.True(sheet.Min.Y >= AdLayout.BannerHeight * scale, "the sheet sits above the banner");
-        Assert.True(sheet.Min.X >= 0 && sheet.Max.X <= width, "the sheet fits the window's width");
-        Assert.True(theirs.Max.Y < height, "the opponent's board is on screen");
-
-        var sortColours = duel.Controller.SortColorsModeButton!;
-        Assert.Equal(level >= GameConfig.SortColorsModeUnlockLevel, sortColours.ActiveSelf);
-        var button = Bounds(sortColours.RectTransform!, scale);
-        Assert.False(Overlap(button, mine) || Overlap(button, theirs), "the sort-colours entry covers a board");
-        Assert.True(button.Max.Y <= height && button.Min.X >= 0 && button.Max.X <= width);
+        Assert.Equal(new Vector2Int(columns, rows), duel.Controller.TileCount);
     }
 
-    private static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
-        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
-
-    /// <summary>A canvas element's box in screen pixels from the lower left.</summary>
-    private static (Vector2 Min, Vector2 Max) Bounds(RectTransform rect, float scale)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        rect.GetCanvasCorners(corners);
-        return (Vector2.Min(corners[0], corners[2]) * scale, Vector2.Max(corners[0], corners[2]) * scale);
-    }
-
-    /// <summary>The screen box of a board: every corner of every tile, as the camera sees it.</summary>
-    private static (Vector2 Min, Vector2 Max) Bounds(Duel duel, Player board)
-    {
-        var camera = duel.World.MainCamera!;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        var half = new Vector3(Tile.Size.X / 2f, TileTemplates.HalfThickness, Tile.Size.Y / 2f);
-        foreach (var tile in board.CurrentTiles.SelectMany(c => c))
-        {
-            for (var corner = 0; corner < 8; corner++)
-            {
-                var sign = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
-                var p = camera.WorldToScreenPoint(tile.Transform.Position + sign * half);
-                min = Vector2.Min(min, new Vector2(p.X, p.Y));
-                max = Vector2.Max(max, new Vector2(p.X, p.Y));
-            }
-        }
-
-        return (min, max);
-    }
+    private static ScreenBox Banner(Duel duel) => ScreenBox.Of(duel.World.Find("AdBannerStrip")!.RectTransform!);
 }

@@ -114,6 +114,28 @@ public class WindowShapeLayoutTests
         }
     }
 
+    [Theory]
+    [InlineData(300, 1200)]
+    [InlineData(180, 1600)]
+    [InlineData(180, 16384)]
+    [InlineData(16384, 320)]
+    public void A_very_tall_or_wide_window_sees_the_boards_the_right_way_up_on_desk_to_its_edges(int width, int height)
+    {
+        using var duel = AtSize(width, height, level: 4);
+        var camera = duel.World.MainCamera!;
+        var mine = ScreenBox.Of(duel.World, duel.Human);
+        var theirs = ScreenBox.Of(duel.World, duel.Opponent);
+
+        Assert.InRange(camera.FieldOfView, 30f, 179.9f);
+        Assert.True(mine.Max.Y < theirs.Min.Y, $"the player's board {mine} is not below the opponent's {theirs}");
+        AssertBoardsInColumn(duel, ScreenBox.Column(duel.World.Screen), Banner(duel));
+
+        // Past the desk's reach the view shows the desk's own far tone, not a room.
+        var desk = duel.Controller.DeskRenderer!.Material!.Color;
+        var shade = GameController.FarDeskShade;
+        Assert.Equal(new Color(desk.R * shade, desk.G * shade, desk.B * shade), camera.Background);
+    }
+
     [Fact]
     public void A_window_resized_in_the_middle_of_a_level_refits_the_column_the_view_and_the_desk_and_plays_on()
     {
@@ -128,7 +150,7 @@ public class WindowShapeLayoutTests
 
         var column = ScreenBox.Column(duel.World.Screen);
         Assert.Equal(new ScreenBox(new Vector2(403.125f, 0), new Vector2(796.875f, 700)), column);
-        var expectedView = portraitView * BoardFieldOfView.ScreenFactor(1200, 700) / BoardFieldOfView.ScreenFactor(540, 1170);
+        var expectedView = BoardFieldOfView.Refit(portraitView, BoardFieldOfView.Shape(540, 1170), BoardFieldOfView.Shape(1200, 700));
         Assert.Equal(expectedView, camera.FieldOfView, 3);
         Assert.Equal(expectedView, camera.GetComponent<GameCamera>()!.TargetFieldOfView, 3);
         Assert.Equal(column.Size.X, Banner(duel).Size.X, 1);
