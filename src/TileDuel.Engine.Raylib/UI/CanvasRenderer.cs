@@ -2,6 +2,7 @@ using Raylib_cs;
 using Transform = TileDuel.Engine.Scene.Transform;
 using TileDuel.Engine.Raylib.Rendering;
 using TileDuel.Engine.Raylib.Fonts;
+using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
 using EngineImage = TileDuel.Engine.UI.Image;
@@ -84,8 +85,15 @@ internal sealed class CanvasRenderer
                     break;
                 case EngineText text when transform is RectTransform rect:
                     // The size it will be drawn at picks the atlas, as in drawing.
-                    var pixelsPerUnit = new UiSpace(rect.LocalToCanvasMatrix, scale, 0f).PixelsPerUnit;
-                    fonts.Want(text.Content, text.Bold, text.FontSize * pixelsPerUnit);
+                    fonts.Want(text.Content, text.Bold, text.FontSize * PixelsPerUnit(rect, scale));
+                    break;
+                case GlyphPreload preload when transform is RectTransform rect:
+                    var pixelSize = preload.FontSize * PixelsPerUnit(rect, scale);
+                    for (var t = 0; t < preload.Texts.Count; t++)
+                    {
+                        fonts.Want(preload.Texts[t], preload.Bold, pixelSize);
+                    }
+
                     break;
             }
         }
@@ -96,6 +104,8 @@ internal sealed class CanvasRenderer
             Warm(children[i], scale);
         }
     }
+
+    private static float PixelsPerUnit(RectTransform rect, float scale) => new UiSpace(rect.LocalToCanvasMatrix, scale, 0f).PixelsPerUnit;
 
     private void Draw(Transform transform, float scale, int screenHeight, float alpha)
     {

@@ -13,12 +13,19 @@ public sealed partial class GameDataManager
 
         public static string GetRandomName()
         {
+            var names = All();
+            return names[Instance.Random.Range(0, names.Count)];
+        }
+
+        /// <summary>Every name a deal or the rank list may show, loading them if need be.</summary>
+        public static IReadOnlyList<string> All()
+        {
             if (NameList.Count == 0)
             {
                 InitNameList();
             }
 
-            return NameList[Instance.Random.Range(0, NameList.Count)];
+            return NameList;
         }
 
         /// <summary>Loads the resource once per process.</summary>

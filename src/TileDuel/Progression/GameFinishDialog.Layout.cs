@@ -13,6 +13,7 @@ public sealed partial class GameFinishDialog
     public const int VisibleRankRows = 5;
 
     private const float RowWidth = 600f;
+    private const float RankNameSize = 42f;
 
     /// <summary>The scale's zones, left to right, as the pointer pays them.</summary>
     private static readonly (int Factor, Color Colour)[] Zones =
@@ -53,6 +54,12 @@ public sealed partial class GameFinishDialog
         grid.Padding = new Vector4(10, 10, 0, 0);
         grid.FitHeight = true;
 
+        // Rows are made when the dialog opens, with names dealt then: their glyphs are made with the scene.
+        var names = container.Object.AddComponent<GlyphPreload>();
+        names.FontSize = RankNameSize;
+        names.Texts.AddRange(GameDataManager.Name.All());
+        names.Texts.Add(RankManager.YouName);
+
         var rank = panel.Object.AddComponent<RankManager>();
         rank.ItemContainer = container.Object;
         rank.ItemTemplate = RankRowTemplate();
@@ -74,7 +81,7 @@ public sealed partial class GameFinishDialog
             item.ItemBg = sprites.Paint(bg, UiSprites.RankRow, UiPalette.Paper);
             item.ItemBg.Color = RowTint;
             item.TextInLeft = UiKit.Label(UiKit.Rect(content, "TextInLeft", UiKit.Left, new Vector2(36, 2), new Vector2(250, 90), UiKit.Left), "", 44, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
-            item.TextInRight = UiKit.Label(UiKit.Rect(content, "TextInRight", UiKit.Right, new Vector2(-36, 2), new Vector2(290, 90), UiKit.Right), "", 42, UiPalette.Ink, alignment: TextAnchor.MiddleRight);
+            item.TextInRight = UiKit.Label(UiKit.Rect(content, "TextInRight", UiKit.Right, new Vector2(-36, 2), new Vector2(290, 90), UiKit.Right), "", RankNameSize, UiPalette.Ink, alignment: TextAnchor.MiddleRight);
             row.Object.SetActive(false);
             return row.Object;
         });

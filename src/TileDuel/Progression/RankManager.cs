@@ -19,6 +19,9 @@ public sealed class RankManager : Component
 {
     public const float ItemHeight = 125f;
 
+    /// <summary>What the player's own row says instead of a name.</summary>
+    public const string YouName = "您";
+
     /// <summary>Seconds between showing the list and the start of the roll, and between the lift and the slide.</summary>
     public const float RollPause = 0.5f;
 
@@ -113,7 +116,7 @@ public sealed class RankManager : Component
         item.TextInLeft.Content = Label(number);
         if (yours)
         {
-            item.TextInRight.Content = "您";
+            item.TextInRight.Content = YouName;
             item.ItemBg.Sprite = YourItemBackground ?? item.ItemBg.Sprite;
             item.ItemBg.Color = Color.White;
             YourRankItem = item;

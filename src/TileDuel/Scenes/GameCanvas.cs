@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileDuel.Board;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
@@ -81,6 +82,12 @@ public static class GameCanvas
         c.TargetInMeStatus = me.Target;
         c.TargetInAIStatus = ai.Target;
         c.NameInAIStatus = ai.Name!;
+
+        // The deal picks a name and the designs' titles: their glyphs are made with the scene.
+        GlyphPreload.For(ai.Name!, GameDataManager.Name.All());
+        var titles = DesignTitles(ui.Object.World);
+        GlyphPreload.For(me.Target, titles);
+        GlyphPreload.For(ai.Target, titles);
         c.AIFlag = ai.Flag!;
         c.FlagSprites = sprites.Flags.ToList();
         c.HighlightInMeStatus = me.Highlight;
@@ -89,6 +96,18 @@ public static class GameCanvas
         c.RobotInMeStatus = me.Robot!;
         c.RobotCounterInMeStatus = me.RobotCounter!;
         c.AIEmojiControllerRef = CreateEmoji(ai.Panel, sprites);
+    }
+
+    /// <summary>The scene's designs' titles (its registry may not have woken yet while the scene builds).</summary>
+    private static List<string> DesignTitles(World world)
+    {
+        var titles = new List<string>();
+        foreach (var registry in world.FindAll<TileResourceManager>())
+        {
+            titles.AddRange(registry.Tiles.Select(design => design.Name));
+        }
+
+        return titles;
     }
 
     /// <summary>The opponent's face pops up beside its panel.</summary>

@@ -39,6 +39,40 @@ public sealed class LoadingWindowTests
         Assert.All(builds, b => Assert.Equal(builds[0], b));
     }
 
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_name_dealt_later_is_drawn_from_the_glyphs_preloaded_with_the_scene_without_a_new_atlas(bool bold)
+    {
+        string[] names = ["蒋欣", "曹颖", "魏嘉", "Sofía"];
+        const string dealt = "曹颖";
+        var world = WindowWorlds.Empty(360, 640);
+        Text? name = null;
+        Canvas? canvas = null;
+        world.Build(() => (canvas, name) = NamePlate(world, names, bold));
+        var builds = new List<int>();
+        var path = RepositoryPaths.Artifact($"window-preloaded-name-{(bold ? "bold" : "regular")}.png");
+        var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(360, 640), MaxFrames = 6, ScreenshotPath = path })
+        {
+            AfterFrame = h =>
+            {
+                var atlas = h.Fonts!.For(bold, name!.FontSize * canvas!.ScaleFactor)!;
+                Assert.All(string.Concat(names), c => Assert.True(atlas.TryGetGlyph(c, out _), $"'{c}' is not in the atlas after frame {h.FramesRun}"));
+                builds.Add(atlas.Builds);
+
+                // Dealt after the scene is up, with no new object to warm.
+                if (h.FramesRun == 2)
+                {
+                    name.Content = dealt;
+                }
+            },
+        };
+
+        Assert.Equal(0, host.Run());
+        Assert.All(builds, b => Assert.Equal(builds[0], b));
+        GlyphInk(PngImage.Load(path), name!.RectTransform, dealt.Length);
+    }
+
     [WindowFact]
     public void A_caster_lays_a_soft_shadow_on_the_surface_under_it_on_the_side_away_from_the_light()
     {
@@ -131,6 +165,50 @@ public sealed class LoadingWindowTests
         var point = Pixels.ScreenPoint(world.Find("Coin")!.RectTransform!, 0.5f, 0.5f);
         var (r, g, b) = PngImage.Load(path).AtScreenPoint(point.X, point.Y);
         Assert.True(r > b + 40, $"the coin's gold is not drawn in the middle: ({r}, {g}, {b})");
+    }
+
+    private static (Canvas, Text) NamePlate(World world, string[] names, bool bold)
+    {
+        var root = world.CreateUIObject("Canvas");
+        var canvas = root.AddComponent<Canvas>();
+        root.AddComponent<CanvasScaler>();
+        root.RectTransform!.Stretch();
+        var plate = world.CreateUIObject("Name", root.Transform);
+        plate.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 200));
+        var name = plate.AddComponent<Text>();
+        name.Content = "?";
+        name.FontSize = 160f;
+        name.Bold = bold;
+        GlyphPreload.For(name, names);
+        return (canvas, name);
+    }
+
+    /// <summary>White ink on black across the text's box, split into <paramref name="glyphs"/> inked cells of equal width.</summary>
+    private static void GlyphInk(PngImage image, RectTransform rect, int glyphs)
+    {
+        var lowerLeft = Pixels.ScreenPoint(rect, 0, 0);
+        var upperRight = Pixels.ScreenPoint(rect, 1, 1);
+        var inked = new List<int>();
+        for (var y = (int)lowerLeft.Y; y < (int)upperRight.Y; y++)
+        {
+            for (var x = (int)lowerLeft.X; x < (int)upperRight.X; x++)
+            {
+                var (r, g, b) = image.AtScreenPoint(x, y);
+                if (r + g + b > 600)
+                {
+                    inked.Add(x);
+                }
+            }
+        }
+
+        Assert.True(inked.Count > 300, $"the name has only {inked.Count} inked pixels");
+        int left = inked.Min(), right = inked.Max();
+        var cell = (right - left) / (float)glyphs;
+        for (var i = 0; i < glyphs; i++)
+        {
+            int from = (int)(left + cell * (i + 0.2f)), to = (int)(left + cell * (i + 0.8f));
+            Assert.True(inked.Count(x => x >= from && x <= to) > 60, $"glyph {i + 1} of the name has no ink");
+        }
     }
 
     private static (Canvas, Text) HiddenPanel(World world)

@@ -69,6 +69,9 @@ public sealed class AdBanner : Component
         Title = UiKit.Label(UiKit.Rect(strip, "AdBannerTitle", UiKit.Left, new Vector2(165, 22), new Vector2(700, 60), UiKit.Left), "", 44, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
         Tagline = UiKit.Label(UiKit.Rect(strip, "AdBannerTagline", UiKit.Left, new Vector2(165, -30), new Vector2(760, 46), UiKit.Left), "", 32, UiPalette.SoftInk, alignment: TextAnchor.MiddleLeft);
 
+        GlyphPreload.For(Title, HouseAd.All.Select(ad => ad.Title));
+        GlyphPreload.For(Tagline, HouseAd.All.Select(ad => ad.Tagline));
+
         var tag = UiKit.Rect(strip, "AdBannerTag", UiKit.TopRight, new Vector2(-16, -14), new Vector2(90, 44));
         sprites.Paint(tag, UiSprites.Toast, UiPalette.Grey);
         UiKit.Caption(tag, "AdBannerTagText", "广告", 28, UiPalette.Paper, bold: true);
