@@ -17,6 +17,8 @@ public sealed class FileLogSink : ILogSink, IDisposable
     private readonly FileStream stream;
     private readonly Func<DateTime> utcNow;
     private int lost;
+    private char[] chars = new char[256];
+    private byte[] bytes = new byte[1024];
     private bool disposed;
 
     private FileLogSink(FileStream stream, Func<DateTime> utcNow)
@@ -39,18 +41,45 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         ObjectDisposedException.ThrowIf(disposed, this);
         var now = utcNow();
-        var text = LogLine.Format(level, now, message) + "\n";
         if (lost > 0)
         {
             // A refused line may have left part of itself; the notice starts on a line of its own.
-            text = $"\n{LogLine.Format(LogLevel.Error, now, $"{lost} log line(s) lost: the disk refused them")}\n{text}";
+            var notice = $"\n{LogLine.Format(LogLevel.Error, now, $"{lost} log line(s) lost: the disk refused them")}\n{LogLine.Format(level, now, message)}\n";
+            Append(Utf8.GetBytes(notice));
+            return;
         }
 
+        Append(Encode(level, now, message));
+    }
+
+    // The line and its end in UTF-8, in buffers reused from line to line (the log hands sinks
+    // one line at a time), so an ordinary line costs no garbage.
+    private ReadOnlySpan<byte> Encode(LogLevel level, DateTime now, string message)
+    {
+        var length = LogLine.LengthOf(message) + 1;
+        if (chars.Length < length)
+        {
+            chars = new char[Math.Max(length, chars.Length * 2)];
+        }
+
+        var written = LogLine.Write(chars, level, now, message);
+        chars[written++] = '\n';
+        var byteCount = Utf8.GetMaxByteCount(written);
+        if (bytes.Length < byteCount)
+        {
+            bytes = new byte[Math.Max(byteCount, bytes.Length * 2)];
+        }
+
+        return bytes.AsSpan(0, Utf8.GetBytes(chars.AsSpan(0, written), bytes));
+    }
+
+    private void Append(ReadOnlySpan<byte> text)
+    {
         try
         {
             // Each line goes after whatever is in the file now, even lines another writer appended meanwhile.
             stream.Seek(0, SeekOrigin.End);
-            stream.Write(Utf8.GetBytes(text));
+            stream.Write(text);
             lost = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

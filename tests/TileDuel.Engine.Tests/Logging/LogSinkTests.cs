@@ -54,6 +54,29 @@ public sealed class LogSinkTests : IDisposable
         Assert.Equal(["first 0", "second 0", "first 1", "second 1", "first 2", "second 2"], lines);
     }
 
+    [Fact]
+    public void A_line_logged_again_costs_no_garbage_in_either_sink_and_a_long_one_is_written_whole()
+    {
+        using var file = FileLogSink.Open(folder.Path, () => Now);
+        var stderr = new StandardErrorLogSink(TextWriter.Null, () => Now);
+        const string line = "GameAdsManager:ShowIAD PushedTile";
+        file.Write(LogLevel.Info, line);
+        stderr.Write(LogLevel.Info, line);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            file.Write(LogLevel.Info, line);
+            stderr.Write(LogLevel.Info, line);
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var longLine = string.Concat(Enumerable.Repeat("长行 long line ", 200));
+        file.Write(LogLevel.Error, longLine);
+        var last = ReadShared(folder.File("tileduel.log")).Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1];
+        Assert.Equal("E 2025-06-07T08:09:10.250Z " + longLine, last);
+    }
+
     private static string ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
