@@ -76,7 +76,7 @@ internal sealed class BenchRun(TextWriter stdout)
             CultureInfo.InvariantCulture,
             $"bench {board} {size} on '{host.Renderer}' quality {host.Quality.ToString().ToLowerInvariant()}: " +
             $"median {stats.MedianFrame:F2} ms, p99 {stats.P99Frame:F2} ms over {stats.Count} frames " +
-            $"(median update {stats.MedianUpdate:F2} ms, draw {stats.MedianDraw:F2} ms), {stats.BytesPerFrame:F0} B/frame, " +
+            $"(median update {stats.MedianUpdate:F2} ms, draw {stats.MedianDraw:F2} ms), {stats.BytesPerFrame:F0} B/frame ({stats.FramesWithoutAllocation} frames with none), " +
             $"first frame {stats.FirstFrameMilliseconds:F0} ms from process start, reload frame {stats.ReloadFrameMilliseconds:F2} ms");
     }
 

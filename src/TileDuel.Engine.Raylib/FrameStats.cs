@@ -57,6 +57,21 @@ public sealed class FrameStats
     /// <summary>Managed bytes per measured frame, on average.</summary>
     public double BytesPerFrame => Count == 0 ? 0 : (double)Sum(bytes.AsSpan(0, Count)) / Count;
 
+    /// <summary>Measured frames that allocated nothing: the steady ones; the rest did something for the first time or at a turn.</summary>
+    public int FramesWithoutAllocation
+    {
+        get
+        {
+            var none = 0;
+            foreach (var frameBytes in bytes.AsSpan(0, Count))
+            {
+                none += frameBytes == 0 ? 1 : 0;
+            }
+
+            return none;
+        }
+    }
+
     internal static double ToMilliseconds(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
     /// <summary>A scene load has just been applied (the world counts them).</summary>

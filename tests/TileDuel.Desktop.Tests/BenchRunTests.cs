@@ -27,12 +27,13 @@ public sealed partial class BenchRunTests : IDisposable
         Assert.Equal("40", match.Groups["frames"].Value);
         Assert.True(double.Parse(match.Groups["median"].Value) <= double.Parse(match.Groups["p99"].Value), line);
         Assert.True(double.Parse(match.Groups["first"].Value) > 0, line);
+        Assert.InRange(int.Parse(match.Groups["none"].Value), 0, 40);
 
         // The benchmark keeps its progress in memory: the stored game stays empty.
         Assert.False(StoredAnything(), "the bench run wrote to the saved game");
     }
 
-    [GeneratedRegex(@"^bench (?<board>level \d+(?: \(8x5\))?) 270x585 on '.*' quality low: median (?<median>[\d.]+) ms, p99 (?<p99>[\d.]+) ms over (?<frames>\d+) frames \(median update [\d.]+ ms, draw [\d.]+ ms\), \d+ B/frame, first frame (?<first>\d+) ms from process start, reload frame [\d.]+ ms$")]
+    [GeneratedRegex(@"^bench (?<board>level \d+(?: \(8x5\))?) 270x585 on '.*' quality low: median (?<median>[\d.]+) ms, p99 (?<p99>[\d.]+) ms over (?<frames>\d+) frames \(median update [\d.]+ ms, draw [\d.]+ ms\), \d+ B/frame \((?<none>\d+) frames with none\), first frame (?<first>\d+) ms from process start, reload frame [\d.]+ ms$")]
     private static partial Regex Result();
 
     private bool StoredAnything()
