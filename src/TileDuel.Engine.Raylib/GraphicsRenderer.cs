@@ -26,9 +26,12 @@ internal static partial class GraphicsRenderer
     public static bool IsSoftware(string renderer) =>
         SoftwareNames.Any(n => renderer.Contains(n, StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>The quality to draw at: as asked, or for <see cref="RenderQuality.Auto"/> from the renderer (unknown counts as a graphics card).</summary>
+    /// <summary>
+    /// The quality to draw at: as asked, or for <see cref="RenderQuality.Auto"/> from the renderer
+    /// (a software one smooths in one pass, unknown counts as a graphics card).
+    /// </summary>
     public static RenderQuality Resolve(RenderQuality asked, string renderer) =>
-        asked != RenderQuality.Auto ? asked : IsSoftware(renderer) ? RenderQuality.Low : RenderQuality.High;
+        asked != RenderQuality.Auto ? asked : IsSoftware(renderer) ? RenderQuality.Medium : RenderQuality.High;
 
     private static IntPtr LinuxRenderer() => LinuxGetString(GlRenderer);
 
