@@ -28,10 +28,11 @@ internal static partial class GraphicsRenderer
 
     /// <summary>
     /// The quality to draw at: as asked, or for <see cref="RenderQuality.Auto"/> from the renderer
-    /// (a software one smooths in one pass, unknown counts as a graphics card).
+    /// (unknown counts as a graphics card). A software renderer draws unsmoothed: even the one pass
+    /// of <see cref="RenderQuality.Medium"/> costs it more than a steady frame can spare.
     /// </summary>
     public static RenderQuality Resolve(RenderQuality asked, string renderer) =>
-        asked != RenderQuality.Auto ? asked : IsSoftware(renderer) ? RenderQuality.Medium : RenderQuality.High;
+        asked != RenderQuality.Auto ? asked : IsSoftware(renderer) ? RenderQuality.Low : RenderQuality.High;
 
     private static IntPtr LinuxRenderer() => LinuxGetString(GlRenderer);
 

@@ -2,8 +2,8 @@ namespace TileDuel.Engine.Raylib;
 
 /// <summary>
 /// How much the window spends on smoothing edges. A software renderer pays for multisampling on
-/// every pixel, so the automatic choice smooths there with one cheap pass over the finished 3D
-/// frame instead, and multisamples on a graphics card.
+/// every pixel, so the automatic choice leaves smoothing off there and multisamples on a graphics
+/// card; <see cref="Medium"/> smooths for far less than multisampling where it is asked for.
 /// </summary>
 public enum RenderQuality
 {
