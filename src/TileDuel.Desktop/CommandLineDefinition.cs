@@ -41,8 +41,8 @@ internal sealed class CommandLineDefinition
         Speed = Value(Root, "--speed", "K", "a whole number from 1 to 16", OptionValues.Speed,
             "run the game's clock K times faster (1 to 16, default 1); frames still draw at their usual rate");
         Ads = Value(Root, "--ads", "simulated|off", AdsValues, OptionValues.Ads, "simulated adverts (the default) or none");
-        Quality = Value(Root, "--quality", "auto|low|high", "'auto', 'low' or 'high'", OptionValues.Quality,
-            "edge smoothing: automatic (off on a software renderer), off, or 4x multisampling");
+        Quality = Value(Root, "--quality", "auto|low|medium|high", "'auto', 'low', 'medium' or 'high'", OptionValues.Quality,
+            "edge smoothing: automatic (off on a software renderer), off, one cheap pass over the 3D scene, or 4x multisampling");
         Bench = Flag(Root, "--bench", "measure frames in the window: autoplay on the largest board, uncapped, one line of results (with --window, --seed, --frames)");
         BenchLevel = Value(Root, "--bench-level", "N", PositiveNumber, OptionValues.Positive, "the benchmark plays level N instead");
         Help = Flag(Root, "--help", "show this help");

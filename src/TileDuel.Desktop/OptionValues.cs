@@ -35,6 +35,7 @@ internal static class OptionValues
     {
         "auto" => RenderQuality.Auto,
         "low" => RenderQuality.Low,
+        "medium" => RenderQuality.Medium,
         "high" => RenderQuality.High,
         _ => null,
     };

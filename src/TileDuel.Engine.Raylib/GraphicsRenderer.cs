@@ -26,7 +26,11 @@ internal static partial class GraphicsRenderer
     public static bool IsSoftware(string renderer) =>
         SoftwareNames.Any(n => renderer.Contains(n, StringComparison.OrdinalIgnoreCase));
 
-    /// <summary>The quality to draw at: as asked, or for <see cref="RenderQuality.Auto"/> from the renderer (unknown counts as a graphics card).</summary>
+    /// <summary>
+    /// The quality to draw at: as asked, or for <see cref="RenderQuality.Auto"/> from the renderer
+    /// (unknown counts as a graphics card). A software renderer draws unsmoothed: even the one pass
+    /// of <see cref="RenderQuality.Medium"/> costs it more than a steady frame can spare.
+    /// </summary>
     public static RenderQuality Resolve(RenderQuality asked, string renderer) =>
         asked != RenderQuality.Auto ? asked : IsSoftware(renderer) ? RenderQuality.Low : RenderQuality.High;
 

@@ -33,6 +33,7 @@ public sealed class WindowHost
     private readonly WindowOptions options;
     private readonly InputPump input = new();
     private readonly DesktopWindow window;
+    private EdgeSmoothing? smoothing;
 
     public WindowHost(World world, WindowOptions? options = null)
     {
@@ -78,6 +79,9 @@ public sealed class WindowHost
     /// <summary>The quality the window draws at, once it is open.</summary>
     public RenderQuality Quality { get; private set; }
 
+    /// <summary>The size of the frame the 3D scene is smoothed in, while the window is open at <see cref="RenderQuality.Medium"/>.</summary>
+    internal (int Width, int Height)? SmoothingFrame => smoothing?.FrameSize;
+
     /// <summary>Asks the open window for a new size, as a player dragging its border would.</summary>
     internal static void RequestWindowSize(int width, int height) => RL.SetWindowSize(width, height);
 
@@ -110,6 +114,9 @@ public sealed class WindowHost
 
         try
         {
+            using var smoothed = Quality == RenderQuality.Medium ? EdgeSmoothing.Load() : null;
+            smoothing = smoothed;
+            Quality = Quality == RenderQuality.Medium && smoothed == null ? RenderQuality.Low : Quality;
             using var batch = new RoundRobinBatch();
             using var textures = new TextureCache(Quality);
             using var scene = new SceneRenderer(textures);
@@ -122,6 +129,7 @@ public sealed class WindowHost
         }
         finally
         {
+            smoothing = null;
             Fonts = null;
             Textures = null;
             window.Close();
@@ -293,6 +301,9 @@ public sealed class WindowHost
         if (camera != null && camera.IsActiveAndEnabled)
         {
             scene.Draw(world, camera, world.Screen.Width, world.Screen.Height);
+
+            // Before the UI, so only the 3D scene is smoothed and text stays crisp.
+            smoothing?.Apply(world, camera, world.Screen.Width, world.Screen.Height);
         }
 
         canvases.Draw(world, world.Screen.Height);

@@ -7,7 +7,7 @@ namespace TileDuel.Engine.Raylib.Rendering;
 /// <summary>
 /// Textures by their path relative to the assets folder, loaded once, mipmapped and filtered so
 /// atlas pictures stay crisp at tile size (blending two mipmap levels at high quality; the
-/// nearest level at low, which a software renderer samples at half the cost). Whether a
+/// nearest level below high, which a software renderer samples at half the cost). Whether a
 /// texture is fully opaque is noted as it loads, so opaque meshes can skip blending. A file that
 /// cannot be loaded is reported once and drawn as plain white, so a missing picture never stops the game.
 /// </summary>
@@ -24,7 +24,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     public TextureCache(RenderQuality quality = RenderQuality.High)
     {
-        filter = quality == RenderQuality.Low ? TextureFilter.Bilinear : TextureFilter.Trilinear;
+        filter = quality == RenderQuality.High ? TextureFilter.Trilinear : TextureFilter.Bilinear;
         White = new Texture2D
         {
             Id = Rlgl.GetTextureIdDefault(),
