@@ -5,8 +5,8 @@ using TileDuel.Foundation;
 using TileDuel.Presentation;
 using TileDuel.Progression;
 using TileDuel.Scenes;
-using TileDuel.Scenes.Ui;
 using TileDuel.Services;
+using TileDuel.Ui;
 
 namespace TileDuel;
 

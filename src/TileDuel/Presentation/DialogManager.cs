@@ -1,5 +1,5 @@
 using TileDuel.Engine.Scene;
-using TileDuel.Scenes.Ui;
+using TileDuel.Ui;
 
 namespace TileDuel.Presentation;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using TileDuel.Foundation;
-using TileDuel.Scenes.Ui;
+using TileDuel.Ui;
 
 namespace TileDuel.Presentation;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
-using TileDuel.Scenes.Ui;
 using TileDuel.Services.Ads;
+using TileDuel.Ui;
 
 namespace TileDuel.Presentation;
 

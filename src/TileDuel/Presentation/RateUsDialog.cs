@@ -1,7 +1,7 @@
 using System.Numerics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.UI;
-using TileDuel.Scenes.Ui;
+using TileDuel.Ui;
 
 namespace TileDuel.Presentation;
 

@@ -2,8 +2,8 @@ using System.Numerics;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
 using TileDuel.Progression;
-using TileDuel.Scenes.Ui;
 using TileDuel.Services.Ads;
+using TileDuel.Ui;
 
 namespace TileDuel.Presentation;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using TileDuel.Engine.UI;
-using TileDuel.Scenes.Ui;
+using TileDuel.Ui;
 
 namespace TileDuel.Presentation;
 

@@ -6,7 +6,7 @@ using TileDuel.Engine.Tweening;
 using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Presentation;
-using TileDuel.Scenes.Ui;
+using TileDuel.Ui;
 
 namespace TileDuel.Progression;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using TileDuel.Foundation;
 using TileDuel.Presentation;
-using TileDuel.Scenes.Ui;
 using TileDuel.Services;
+using TileDuel.Ui;
 
 namespace TileDuel.Progression;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
-using TileDuel.Scenes.Ui;
+using TileDuel.Ui;
 
 namespace TileDuel.Progression;
 

@@ -8,8 +8,8 @@ using TileDuel.Engine.Tweening;
 using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Presentation;
-using TileDuel.Scenes.Ui;
 using TileDuel.Services;
+using TileDuel.Ui;
 
 namespace TileDuel.Progression;
 

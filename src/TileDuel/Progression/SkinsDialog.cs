@@ -5,9 +5,9 @@ using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Presentation;
-using TileDuel.Scenes.Ui;
 using TileDuel.Services;
 using TileDuel.Services.Ads;
+using TileDuel.Ui;
 
 namespace TileDuel.Progression;
 

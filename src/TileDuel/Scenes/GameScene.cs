@@ -9,7 +9,7 @@ using TileDuel.Match;
 using TileDuel.Participants;
 using TileDuel.Presentation;
 using TileDuel.Progression;
-using TileDuel.Scenes.Ui;
+using TileDuel.Ui;
 
 namespace TileDuel.Scenes;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TileDuel.Engine.Physics;
 using TileDuel.Engine.Raylib;
-using TileDuel.Engine.Raylib.Demo;
 using TileDuel.Engine.Raylib.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;

@@ -153,8 +153,8 @@ public sealed class DesktopWindowTests
         {
             ThrowOnComponentError = true,
         };
-        world.Scenes.Register(Raylib.Demo.DemoScene.Name, Raylib.Demo.DemoScene.Build);
-        world.Scenes.LoadImmediately(Raylib.Demo.DemoScene.Name);
+        world.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        world.Scenes.LoadImmediately(DemoScene.Name);
         return world;
     }
 }

@@ -1,5 +1,4 @@
 using TileDuel.Engine.Raylib;
-using TileDuel.Engine.Raylib.Demo;
 using TileDuel.Engine.Scene;
 
 namespace TileDuel.Engine.Tests.Window;

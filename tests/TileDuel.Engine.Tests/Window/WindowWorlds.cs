@@ -1,5 +1,4 @@
 using TileDuel.Engine.Platform;
-using TileDuel.Engine.Raylib.Demo;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Storage;
 

@@ -4,6 +4,7 @@ using System.Runtime.CompilerServices;
 using System.Text;
 using TileDuel.Foundation;
 using TileDuel.Tests.Scenarios;
+using TileDuel.Ui;
 
 namespace TileDuel.Tests.Foundation;
 

@@ -11,7 +11,7 @@ public class BoardFieldOfViewTests
     [InlineData(4, 4, 53.333332f)]
     [InlineData(3, 3, 46.666668f)]
     [InlineData(6, 3, 53.333332f)]
-    public void TheLargerDimensionDecides(int columns, int rows, float expected)
+    public void The_larger_dimension_decides(int columns, int rows, float expected)
     {
         Assert.Equal(expected, BoardFieldOfView.For(40f, 60f, columns, rows), 3);
     }

@@ -12,7 +12,7 @@ public class LevelBoardSizeTests
     [InlineData(4, 5, 5)]
     [InlineData(7, 4, 4)]
     [InlineData(10, 3, 3)]
-    public void TheEarlyLevelsHaveFixedSizes(int level, int columns, int rows)
+    public void The_early_levels_have_fixed_sizes(int level, int columns, int rows)
     {
         Assert.Equal((columns, rows), LevelBoardSize.Choose(level, 0.3f, new EngineRandom(1)));
         Assert.Equal((columns, rows), LevelBoardSize.Choose(level, 0f, new EngineRandom(1)));
@@ -21,7 +21,7 @@ public class LevelBoardSizeTests
     [Theory]
     [InlineData(0.25f, 3, 8, 3, 5)]
     [InlineData(0f, 3, 5, 3, 4)]
-    public void OtherLevelsDrawWithinTheirRanges(float factor, int minColumns, int maxColumns, int minRows, int maxRows)
+    public void Other_levels_draw_within_their_ranges(float factor, int minColumns, int maxColumns, int minRows, int maxRows)
     {
         var sizes = Enumerable.Range(0, 300).Select(seed => LevelBoardSize.Choose(9, factor, new EngineRandom(seed))).ToList();
 

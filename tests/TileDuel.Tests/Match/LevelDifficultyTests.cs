@@ -29,7 +29,7 @@ public class LevelDifficultyTests
     [InlineData(9)]
     [InlineData(11)]
     [InlineData(23)]
-    public void OtherLevelsAreEitherFairOrBetweenATenthAndAHalf(int level)
+    public void Other_levels_are_either_fair_or_between_a_tenth_and_a_half(int level)
     {
         var factors = Enumerable.Range(0, 400).Select(seed => LevelDifficulty.Choose(level, new EngineRandom(seed))).ToList();
 

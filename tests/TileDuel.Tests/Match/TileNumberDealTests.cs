@@ -9,7 +9,7 @@ public class TileNumberDealTests
     [InlineData(2, 2)]
     [InlineData(5, 4)]
     [InlineData(8, 5)]
-    public void TheMixKeepsEveryNumberOncePerPlace(int columns, int rows)
+    public void The_mix_keeps_every_number_once_per_place(int columns, int rows)
     {
         var lists = TileNumberDeal.Mix(columns, rows, new EngineRandom(3));
 
@@ -21,7 +21,7 @@ public class TileNumberDealTests
     }
 
     [Fact]
-    public void TheMixMovesNumbersBetweenLists()
+    public void The_mix_moves_numbers_between_lists()
     {
         var lists = TileNumberDeal.Mix(5, 4, new EngineRandom(3));
 
@@ -33,7 +33,7 @@ public class TileNumberDealTests
     [InlineData(4, 11, 4)]
     [InlineData(5, 12, 0)]
     [InlineData(9, 12, 4)]
-    public void NumbersNameDesignAndPicture(int n, int flagId, int picture)
+    public void Numbers_name_design_and_picture(int n, int flagId, int picture)
     {
         var tile = TileNumberDeal.ToTile(n, 5, new[] { 11, 12 }, 0f, new EngineRandom(1));
 
@@ -41,7 +41,7 @@ public class TileNumberDealTests
     }
 
     [Fact]
-    public void OnlyOpponentTilesConvertWithTheFactor()
+    public void Only_opponent_tiles_convert_with_the_factor()
     {
         var flags = new[] { 1, 2 };
         var random = new EngineRandom(5);
@@ -54,7 +54,7 @@ public class TileNumberDealTests
     }
 
     [Fact]
-    public void TheTutorialBoardPairsTheOpponentsPictureOverTheHumans()
+    public void The_tutorial_board_pairs_the_opponents_picture_over_the_humans()
     {
         var board = TileNumberDeal.FirstLevelBoard(meFlagId: 1, aiFlagId: 9);
 

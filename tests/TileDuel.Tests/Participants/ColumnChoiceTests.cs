@@ -28,13 +28,13 @@ public class ColumnChoiceTests
     [InlineData(true, true, new[] { 0, 2, 3 }, 2)]
     [InlineData(true, false, new[] { 3 }, 3)]
     [InlineData(false, true, new[] { 1, 2, 3 }, 1)]
-    public void TheTutorialTakesTheSecondAndAnOrderedPlayerTheFirst(bool firstLevel, bool orderInsert, int[] allowed, int expected)
+    public void The_tutorial_takes_the_second_and_an_ordered_player_the_first(bool firstLevel, bool orderInsert, int[] allowed, int expected)
     {
         Assert.Equal(expected, ColumnChoice.Choose(allowed, firstLevel, orderInsert, new EngineRandom(1)));
     }
 
     [Fact]
-    public void OthersDrawAmongTheAllowedColumns()
+    public void Others_draw_among_the_allowed_columns()
     {
         var random = new EngineRandom(2);
         var chosen = Enumerable.Range(0, 200).Select(_ => ColumnChoice.Choose(new[] { 1, 4, 6 }, false, false, random)).ToHashSet();

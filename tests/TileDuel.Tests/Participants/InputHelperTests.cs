@@ -29,7 +29,7 @@ public class InputHelperTests
     [InlineData(0, true)]
     [InlineData(100, true)]
     [InlineData(101, false)]
-    public void AShortPressIsAClick(int milliseconds, bool click)
+    public void A_short_press_is_a_click(int milliseconds, bool click)
     {
         var probe = Probe();
 
@@ -42,7 +42,7 @@ public class InputHelperTests
     }
 
     [Fact]
-    public void AHeldFingerReportsAMoveEveryFrame()
+    public void A_held_finger_reports_a_move_every_frame()
     {
         var probe = Probe();
 
@@ -56,7 +56,7 @@ public class InputHelperTests
     }
 
     [Fact]
-    public void APressOnTheInterfaceIsNotPassedOnWhileItStaysThere()
+    public void A_press_on_the_interface_is_not_passed_on_while_it_stays_there()
     {
         var probe = Probe();
 
@@ -68,7 +68,7 @@ public class InputHelperTests
     }
 
     [Fact]
-    public void APressFromTheInterfaceIsHeardOnceItLeavesIt()
+    public void A_press_from_the_interface_is_heard_once_it_leaves_it()
     {
         var probe = Probe();
 
@@ -81,7 +81,7 @@ public class InputHelperTests
     }
 
     [Fact]
-    public void APressFollowedFromTheDeskIsFollowedOverTheInterface()
+    public void A_press_followed_from_the_desk_is_followed_over_the_interface()
     {
         var probe = Probe();
 
@@ -94,7 +94,7 @@ public class InputHelperTests
     }
 
     [Fact]
-    public void TwoOwnersHearTheSameTouch()
+    public void Two_owners_hear_the_same_touch()
     {
         var first = Probe();
         var second = Probe();
@@ -107,7 +107,7 @@ public class InputHelperTests
     }
 
     [Fact]
-    public void TheTimestampCountsMillisecondsOfTheWorldsClock()
+    public void The_timestamp_counts_milliseconds_of_the_worlds_clock()
     {
         Assert.Equal(1714564800000L, global::TileDuel.Participants.InputHelper.GetTimestamp(clock));
     }

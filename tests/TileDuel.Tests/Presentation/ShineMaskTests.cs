@@ -1,8 +1,8 @@
 using System.Numerics;
 using TileDuel.Engine.UI;
 using TileDuel.Presentation;
-using TileDuel.Scenes.Ui;
 using TileDuel.Tests.Presentation.Ui;
+using TileDuel.Ui;
 
 namespace TileDuel.Tests.Presentation;
 

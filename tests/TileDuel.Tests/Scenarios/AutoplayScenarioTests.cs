@@ -8,7 +8,7 @@ namespace TileDuel.Tests.Scenarios;
 public class AutoplayScenarioTests
 {
     [Fact]
-    public void TheGamePlaysItselfThroughLevelsAndAdvertsAndQuitsAfterTheGivenNumberOfResults()
+    public void The_game_plays_itself_through_levels_and_adverts_and_quits_after_the_given_number_of_results()
     {
         using var game = new GameTestHost(options: new GameOptions { Autoplay = true, ExitAfterLevels = 3, Seed = 7 });
         var earned = new List<(int Coins, int Rank)>();
@@ -44,7 +44,7 @@ public class AutoplayScenarioTests
     }
 
     [Fact]
-    public void WithoutAutoplayNothingPlaysForThePlayer()
+    public void Without_autoplay_nothing_plays_for_the_player()
     {
         using var game = new GameTestHost(options: new GameOptions { ExitAfterLevels = 1 });
         game.RunUntilGameLoaded();

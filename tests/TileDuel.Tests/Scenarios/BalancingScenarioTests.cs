@@ -6,7 +6,7 @@ namespace TileDuel.Tests.Scenarios;
 public class BalancingScenarioTests
 {
     [Fact]
-    public void ACompletedKindsSurplusTilesTakePicturesStillToBeCompleted()
+    public void A_completed_kinds_surplus_tiles_take_pictures_still_to_be_completed()
     {
         using var duel = new Duel(level: 3, seed: 8, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();

@@ -10,7 +10,7 @@ public class DeveloperControlsScenarioTests
     [Theory]
     [InlineData(false, 50)]
     [InlineData(true, 1050)]
-    public void CoinsComeFromTheKeyOnlyInDeveloperMode(bool developer, int coins)
+    public void Coins_come_from_the_key_only_in_developer_mode(bool developer, int coins)
     {
         using var duel = new Duel(level: 3, options: new GameOptions { Developer = developer });
 
@@ -25,7 +25,7 @@ public class DeveloperControlsScenarioTests
     [InlineData(Key.N, 5)]
     [InlineData(Key.B, 3)]
     [InlineData(Key.R, 4)]
-    public void TheLevelKeysReloadTheGameAtAnotherLevel(Key key, int level)
+    public void The_level_keys_reload_the_game_at_another_level(Key key, int level)
     {
         using var duel = new Duel(level: 4, options: new GameOptions { Developer = true });
         var loads = duel.World.Scenes.LoadCount;
@@ -38,7 +38,7 @@ public class DeveloperControlsScenarioTests
     }
 
     [Fact]
-    public void WithoutDeveloperModeTheKeysDoNothing()
+    public void Without_developer_mode_the_keys_do_nothing()
     {
         using var duel = new Duel(level: 4);
         var loads = duel.World.Scenes.LoadCount;
@@ -57,7 +57,7 @@ public class DeveloperControlsScenarioTests
     }
 
     [Fact]
-    public void TheWinKeyRecordsAWinAndTheResultFollows()
+    public void The_win_key_records_a_win_and_the_result_follows()
     {
         using var duel = new Duel(level: 4, options: new GameOptions { Developer = true });
 
@@ -70,7 +70,7 @@ public class DeveloperControlsScenarioTests
     }
 
     [Fact]
-    public void AForcedSizeLastsOneLoad()
+    public void A_forced_size_lasts_one_load()
     {
         using var duel = new Duel(level: 4, options: new GameOptions { Developer = true });
 

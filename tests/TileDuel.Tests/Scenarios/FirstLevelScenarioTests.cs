@@ -9,7 +9,7 @@ namespace TileDuel.Tests.Scenarios;
 public class FirstLevelScenarioTests
 {
     [Fact]
-    public void TheOnScreenPointerAppearsOnceThePlayerTouchesTheScreen()
+    public void The_on_screen_pointer_appears_once_the_player_touches_the_screen()
     {
         using var duel = new Duel(level: 1);
         var pointer = duel.Controller.ClickFingerRectTransform!;
@@ -22,7 +22,7 @@ public class FirstLevelScenarioTests
     }
 
     [Fact]
-    public void AMatchStartedOnItsFirstFrameShowsNoStartControlsAndTakesTaps()
+    public void A_match_started_on_its_first_frame_shows_no_start_controls_and_takes_taps()
     {
         using var duel = new Duel(level: 1);
         duel.World.Scenes.LoadImmediately(GameScene.Name);
@@ -58,7 +58,7 @@ public class FirstLevelScenarioTests
     };
 
     [Fact]
-    public void TheTutorialIsPlayedFromTheTapToTheWin()
+    public void The_tutorial_is_played_from_the_tap_to_the_win()
     {
         using var duel = new Duel(level: 1);
 

@@ -16,7 +16,7 @@ public class LevelSetUpScenarioTests
     [InlineData(2, false, true, false)]
     [InlineData(5, false, true, false)]
     [InlineData(6, false, true, true)]
-    public void TheStartScreenFollowsTheLevel(int level, bool tapLayer, bool skinPanel, bool sortColours)
+    public void The_start_screen_follows_the_level(int level, bool tapLayer, bool skinPanel, bool sortColours)
     {
         using var duel = new Duel(level);
 
@@ -35,7 +35,7 @@ public class LevelSetUpScenarioTests
     }
 
     [Fact]
-    public void ThePanelsShowBothDesignsAndTheOpponentsNameAndFlag()
+    public void The_panels_show_both_designs_and_the_opponents_name_and_flag()
     {
         using var duel = new Duel(level: 4, prepare: s => s.SetString(DataKey.CurrentSkin, "3"));
         var registry = TileResourceManager.Instance!;
@@ -58,7 +58,7 @@ public class LevelSetUpScenarioTests
     [Theory]
     [InlineData(1, 2, 2)]
     [InlineData(4, 5, 5)]
-    public void TheCameraSeesSmallBoardsCloser(int level, int columns, int rows)
+    public void The_camera_sees_small_boards_closer(int level, int columns, int rows)
     {
         using var duel = new Duel(level);
         var camera = duel.World.MainCamera!;
@@ -77,7 +77,7 @@ public class LevelSetUpScenarioTests
     }
 
     [Fact]
-    public void TheRankDriftsBackOnceADayOnWhichALevelIsLoaded()
+    public void The_rank_drifts_back_once_a_day_on_which_a_level_is_loaded()
     {
         var store = new MemoryKeyValueStore();
         var clock = new FakeClock(GameTestHost.DefaultStartUtc);

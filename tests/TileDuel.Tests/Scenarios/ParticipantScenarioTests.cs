@@ -9,7 +9,7 @@ public class ParticipantScenarioTests
     [Theory]
     [InlineData(2, true)]
     [InlineData(3, false)]
-    public void PushTipsShowAtOnceOnTheFirstTwoLevelsAndOtherwiseAfterFiveIdleSeconds(int level, bool atOnce)
+    public void Push_tips_show_at_once_on_the_first_two_levels_and_otherwise_after_five_idle_seconds(int level, bool atOnce)
     {
         using var duel = new Duel(level, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();
@@ -26,7 +26,7 @@ public class ParticipantScenarioTests
     }
 
     [Fact]
-    public void ARefusedPushShakesWideAndLongEnoughToReadAndSettlesBackAtRest()
+    public void A_refused_push_shakes_wide_and_long_enough_to_read_and_settles_back_at_rest()
     {
         using var duel = new Duel(level: 3, seed: 4, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();
@@ -52,7 +52,7 @@ public class ParticipantScenarioTests
     }
 
     [Fact]
-    public void ARefusedTapShakesTheCentreTileAndTouchesOffTurnAreNotRead()
+    public void A_refused_tap_shakes_the_centre_tile_and_touches_off_turn_are_not_read()
     {
         using var duel = new Duel(level: 3, seed: 4, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();
@@ -83,7 +83,7 @@ public class ParticipantScenarioTests
     }
 
     [Fact]
-    public void TheOpponentAlwaysTakesTheColumnThatShowsTheCentreTilesPicture()
+    public void The_opponent_always_takes_the_column_that_shows_the_centre_tiles_picture()
     {
         using var duel = new Duel(level: 4, seed: 12, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();
@@ -104,7 +104,7 @@ public class ParticipantScenarioTests
     }
 
     [Fact]
-    public void TheAngryFaceShowsForFourAndAHalfSeconds()
+    public void The_angry_face_shows_for_four_and_a_half_seconds()
     {
         using var duel = new Duel(level: 5, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();

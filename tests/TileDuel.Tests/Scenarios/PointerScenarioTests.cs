@@ -1,9 +1,10 @@
 using System.Numerics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.UI;
-using TileDuel.Scenes.Ui;
 using TileDuel.Services;
 using TileDuel.Services.Ads;
+using TileDuel.Ui;
+using TileDuel.Scenes.Ui;
 
 namespace TileDuel.Tests.Scenarios;
 

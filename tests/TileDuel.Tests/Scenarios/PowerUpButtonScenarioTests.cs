@@ -15,7 +15,7 @@ public class PowerUpButtonScenarioTests
     [InlineData(5, "Hint TurnOverColumn")]
     [InlineData(9, "Hint TurnOverColumn FlipTiles")]
     [InlineData(10, "Hint TurnOverColumn Robot FlipTiles")]
-    public void TheButtonsOnScreenFollowTheLevel(int level, string expected)
+    public void The_buttons_on_screen_follow_the_level(int level, string expected)
     {
         using var duel = new Duel(level, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();
@@ -32,7 +32,7 @@ public class PowerUpButtonScenarioTests
     }
 
     [Fact]
-    public void FlipTilesComesOnItsOwnLevelAfterTheOpponentsFourthPush()
+    public void Flip_tiles_comes_on_its_own_level_after_the_opponents_fourth_push()
     {
         using var duel = new Duel(level: 7, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();
@@ -54,7 +54,7 @@ public class PowerUpButtonScenarioTests
     }
 
     [Fact]
-    public void TheButtonsAreMaskedOutsideThePlayersTurn()
+    public void The_buttons_are_masked_outside_the_players_turn()
     {
         using var duel = new Duel(level: 10, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();
@@ -72,7 +72,7 @@ public class PowerUpButtonScenarioTests
     }
 
     [Fact]
-    public void TheFirstUseIsFreeTheSecondIsChargedAndTooFewCoinsChangeNothing()
+    public void The_first_use_is_free_the_second_is_charged_and_too_few_coins_change_nothing()
     {
         using var duel = new Duel(level: 5, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();

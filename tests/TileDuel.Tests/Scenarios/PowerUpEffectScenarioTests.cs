@@ -8,7 +8,7 @@ namespace TileDuel.Tests.Scenarios;
 public class PowerUpEffectScenarioTests
 {
     [Fact]
-    public void TheRobotMakesTheNextFivePushesWithTheHand()
+    public void The_robot_makes_the_next_five_pushes_with_the_hand()
     {
         using var duel = new Duel(level: 10, seed: 3, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();
@@ -45,7 +45,7 @@ public class PowerUpEffectScenarioTests
     }
 
     [Fact]
-    public void WhileTheRobotsHandMovesNeitherATapNorAnotherPowerUpPushes()
+    public void While_the_robots_hand_moves_neither_a_tap_nor_another_power_up_pushes()
     {
         using var duel = new Duel(level: 10, seed: 3, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();
@@ -68,7 +68,7 @@ public class PowerUpEffectScenarioTests
     }
 
     [Fact]
-    public void TurnOverCompletesTheColumnWithTheMostFaceDownTilesAtItsFarEndAndKeepsTheDesk()
+    public void Turn_over_completes_the_column_with_the_most_face_down_tiles_at_its_far_end_and_keeps_the_desk()
     {
         // A fair level: every kind is dealt exactly as often as a column is long.
         using var duel = new Duel(level: 8, seed: 4, options: new GameOptions { AdsMode = AdsMode.Off });
@@ -106,7 +106,7 @@ public class PowerUpEffectScenarioTests
     [InlineData("uuddd|uuddd|uuudd", 1)]
     [InlineData("ddddd|ddddd|ddddd", 2)]
     [InlineData("udddd|uuuud|uuuuu", 0)]
-    public void TurnOverPicksTheMostFarEndFaceDownTilesTiesToTheLater(string faces, int expected)
+    public void Turn_over_picks_the_most_far_end_face_down_tiles_ties_to_the_later(string faces, int expected)
     {
         using var duel = new Duel(level: 5, seed: 2, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();
@@ -132,7 +132,7 @@ public class PowerUpEffectScenarioTests
     }
 
     [Fact]
-    public void TurnOverWithTooFewFaceDownCopiesStillCompletesTheColumnAndTheMatchGoesOn()
+    public void Turn_over_with_too_few_face_down_copies_still_completes_the_column_and_the_match_goes_on()
     {
         using var duel = new Duel(level: 5, seed: 3, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();
@@ -159,7 +159,7 @@ public class PowerUpEffectScenarioTests
     }
 
     [Fact]
-    public void FlipTilesTurnsTheOpponentFaceDownSwapsItsBlankWithTheCentreAndShuffles()
+    public void Flip_tiles_turns_the_opponent_face_down_swaps_its_blank_with_the_centre_and_shuffles()
     {
         using var duel = new Duel(level: 10, seed: 5, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();

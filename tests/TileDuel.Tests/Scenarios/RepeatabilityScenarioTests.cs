@@ -5,7 +5,7 @@ namespace TileDuel.Tests.Scenarios;
 public class RepeatabilityScenarioTests
 {
     [Fact]
-    public void TheSameSeedAndTheSameTapsGiveTheSameDealAndTheSameMoves()
+    public void The_same_seed_and_the_same_taps_give_the_same_deal_and_the_same_moves()
     {
         var first = Play(seed: 21);
         var second = Play(seed: 21);

@@ -6,7 +6,7 @@ namespace TileDuel.Tests.Scenarios;
 public class RetryScenarioTests
 {
     [Fact]
-    public void ALostLevelIsRetriedAndTheWinClearsTheRetry()
+    public void A_lost_level_is_retried_and_the_win_clears_the_retry()
     {
         // With this seed the opponent wins the first attempt at level 8 and the player the second.
         using var duel = new Duel(level: 8, seed: 5, options: new GameOptions { AdsMode = AdsMode.Off });

@@ -7,7 +7,7 @@ namespace TileDuel.Tests.Scenarios;
 public class SkinAndReloadScenarioTests
 {
     [Fact]
-    public void ChoosingTheOpponentsDesignBeforeTheStartRepaintsBothBoards()
+    public void Choosing_the_opponents_design_before_the_start_repaints_both_boards()
     {
         using var duel = new Duel(level: 2);
         var (mine, theirs) = (duel.Controller.FlagIds[0], duel.Controller.FlagIds[1]);
@@ -25,7 +25,7 @@ public class SkinAndReloadScenarioTests
     }
 
     [Fact]
-    public void AReloadBehindAnAdvertShowsTheAdvertFirst()
+    public void A_reload_behind_an_advert_shows_the_advert_first()
     {
         using var duel = new Duel(level: 2, options: new GameOptions { AdsMode = AdsMode.Off });
 

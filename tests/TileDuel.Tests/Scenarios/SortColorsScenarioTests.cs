@@ -6,7 +6,7 @@ namespace TileDuel.Tests.Scenarios;
 public class SortColorsScenarioTests
 {
     [Fact]
-    public void TheFirstSortColoursLevelIsPlayedAloneToTheWin()
+    public void The_first_sort_colours_level_is_played_alone_to_the_win()
     {
         using var duel = new Duel(level: 1, options: new GameOptions { AdsMode = AdsMode.Off }, prepareScene: data => data.CurrentLevelType = LevelType.SortColors);
 

@@ -9,7 +9,7 @@ public class StuckPositionScenarioTests
     [InlineData("tap")]
     [InlineData("hint")]
     [InlineData("opponent")]
-    public void ATileBoundToACompleteColumnGoesIntoAnIncompleteOneAndTheMatchEnds(string mover)
+    public void A_tile_bound_to_a_complete_column_goes_into_an_incomplete_one_and_the_match_ends(string mover)
     {
         using var duel = new Duel(level: 8, seed: 6, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();
@@ -82,7 +82,7 @@ public class StuckPositionScenarioTests
     }
 
     [Fact]
-    public void ABoardThatBalancingCompletesWinsWhenTheTileArrives()
+    public void A_board_that_balancing_completes_wins_when_the_tile_arrives()
     {
         using var duel = new Duel(level: 3, seed: 9, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();

@@ -13,7 +13,7 @@ public class TurnOrderScenarioTests
     [InlineData("ai", "blank", "ai")]
     [InlineData("ai", "theirs", "ai")]
     [InlineData("ai", "mine", "me")]
-    public void TheDroppedTilesDesignGivesTheTurn(string pusher, string dropped, string next)
+    public void The_dropped_tiles_design_gives_the_turn(string pusher, string dropped, string next)
     {
         using var duel = new Duel(level: 3, seed: 11, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();

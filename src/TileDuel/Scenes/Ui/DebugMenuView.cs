@@ -1,6 +1,7 @@
 using System.Numerics;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
+using TileDuel.Ui;
 
 namespace TileDuel.Scenes.Ui;
 

@@ -5,6 +5,7 @@ using TileDuel.Foundation;
 using TileDuel.PowerUps;
 using TileDuel.Presentation;
 using TileDuel.Services.Ads;
+using TileDuel.Ui;
 
 namespace TileDuel.Scenes.Ui;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
+using TileDuel.Ui;
 
 namespace TileDuel.Scenes.Ui;
 

@@ -3,6 +3,7 @@ using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
 using TileDuel.Services.Ads;
+using TileDuel.Ui;
 
 namespace TileDuel.Scenes.Ui;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Presentation;
+using TileDuel.Ui;
 
 namespace TileDuel.Scenes.Ui;
 

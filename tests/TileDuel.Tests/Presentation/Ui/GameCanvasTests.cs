@@ -8,8 +8,8 @@ using TileDuel.Engine.Storage;
 using TileDuel.Engine.UI;
 using TileDuel.PowerUps;
 using TileDuel.Scenes;
-using TileDuel.Scenes.Ui;
 using TileDuel.Services.Ads;
+using TileDuel.Ui;
 
 namespace TileDuel.Tests.Presentation.Ui;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using TileDuel.Scenes.Ui;
+using TileDuel.Ui;
 
 namespace TileDuel.Tests.Presentation.Ui;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using TileDuel.Presentation;
-using TileDuel.Scenes.Ui;
+using TileDuel.Ui;
 
 namespace TileDuel.Tests.Presentation.Ui;
 

@@ -4,8 +4,8 @@ using TileDuel.Engine.Scene;
 using TileDuel.Engine.Storage;
 using TileDuel.Engine.Timing;
 using TileDuel.Engine.UI;
-using TileDuel.Scenes.Ui;
 using TileDuel.Services.Ads;
+using TileDuel.Ui;
 
 namespace TileDuel.Tests.Services.Ads;
 

@@ -3,7 +3,7 @@ using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
 
-namespace TileDuel.Scenes.Ui;
+namespace TileDuel.Ui;
 
 /// <summary>The HUD's button shapes: coloured slabs with a white caption, and round icon controls.</summary>
 public static class UiButtons

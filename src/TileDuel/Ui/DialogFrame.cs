@@ -1,9 +1,8 @@
 using System.Numerics;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
-using TileDuel.Presentation;
 
-namespace TileDuel.Scenes.Ui;
+namespace TileDuel.Ui;
 
 /// <summary>The common dress of a dialog: a dimmed screen that takes every tap, a card and a title ribbon, as its look asks.</summary>
 public sealed class DialogFrame

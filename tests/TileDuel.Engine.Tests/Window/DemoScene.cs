@@ -4,7 +4,7 @@ using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
 
-namespace TileDuel.Engine.Raylib.Demo;
+namespace TileDuel.Engine.Tests.Window;
 
 /// <summary>
 /// A small scene that runs the whole window path before the game has its own: a felt desk in

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace TileDuel.Presentation;
+namespace TileDuel.Ui;
 
 /// <summary>
 /// How a dialog is dressed: its object's name, the title on its ribbon (none when empty), the

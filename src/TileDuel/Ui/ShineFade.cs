@@ -2,7 +2,7 @@ using System.Numerics;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
 
-namespace TileDuel.Presentation;
+namespace TileDuel.Ui;
 
 /// <summary>
 /// Fades a shine's highlight in and out along its sweep: clear at both ends, bright between.

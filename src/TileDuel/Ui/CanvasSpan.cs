@@ -2,7 +2,7 @@ using System.Numerics;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
 
-namespace TileDuel.Scenes.Ui;
+namespace TileDuel.Ui;
 
 /// <summary>
 /// Stretches its element over the whole canvas, whatever part of it the parent holds: a dialog's

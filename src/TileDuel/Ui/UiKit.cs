@@ -4,7 +4,7 @@ using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 
-namespace TileDuel.Scenes.Ui;
+namespace TileDuel.Ui;
 
 /// <summary>Small makers for canvas elements, so that layouts read as "make, place, done".</summary>
 public static class UiKit

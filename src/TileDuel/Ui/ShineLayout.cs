@@ -1,9 +1,8 @@
 using System.Numerics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.UI;
-using TileDuel.Presentation;
 
-namespace TileDuel.Scenes.Ui;
+namespace TileDuel.Ui;
 
 /// <summary>
 /// A light that sweeps across a highlighted control (a play button, a trophy) every few seconds.

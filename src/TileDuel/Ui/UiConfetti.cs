@@ -4,7 +4,7 @@ using TileDuel.Engine.Scene;
 using TileDuel.Engine.Tweening;
 using TileDuel.Engine.UI;
 
-namespace TileDuel.Scenes.Ui;
+namespace TileDuel.Ui;
 
 /// <summary>
 /// A small confetti burst drawn with images, fired by the animator trigger "Play": the pieces lie

@@ -4,7 +4,7 @@ using TileDuel.Engine.Platform;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.UI;
 
-namespace TileDuel.Scenes.Ui;
+namespace TileDuel.Ui;
 
 /// <summary>
 /// The HUD's pictures as listed in ui/sprites.json: named sprites (with their nine-slice borders)

@@ -4,7 +4,7 @@ using TileDuel.Engine.Timing;
 using TileDuel.Engine.Tweening;
 using TileDuel.Engine.UI;
 
-namespace TileDuel.Presentation;
+namespace TileDuel.Ui;
 
 /// <summary>
 /// Sweeps a highlight across its object again and again: <see cref="Lighting"/> glides from

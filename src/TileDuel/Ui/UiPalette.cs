@@ -1,6 +1,6 @@
 using TileDuel.Engine.Rendering;
 
-namespace TileDuel.Scenes.Ui;
+namespace TileDuel.Ui;
 
 /// <summary>The HUD's few colours: warm cream panels, gold coins, brown ink and two action colours.</summary>
 public static class UiPalette
