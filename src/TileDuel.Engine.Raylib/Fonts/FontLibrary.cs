@@ -7,7 +7,9 @@ namespace TileDuel.Engine.Raylib.Fonts;
 /// The game's fonts: the regular face, and the bold one when its file is there, each in two
 /// atlases: one at a large base size for titles, one at half that for small print, so every
 /// text is drawn from glyphs near its own size and stays sharp. Atlases are made on first use,
-/// with the codepoints noted for it so far.
+/// with the codepoints noted for their face so far: both sizes of a face take every text noted
+/// for it, so a text that changes size (a window resized, a dialog scaling in) finds its glyphs
+/// in either.
 /// </summary>
 internal sealed class FontLibrary : IDisposable
 {
@@ -18,8 +20,8 @@ internal sealed class FontLibrary : IDisposable
     private readonly byte[]? boldFile;
     private readonly int baseSize;
     private readonly FontAtlas?[] atlases = new FontAtlas?[4];
-    private readonly HashSet<int>[] wantedSets = [new(), new(), new(), new()];
-    private readonly List<int>[] wanted = [new(), new(), new(), new()];
+    private readonly HashSet<int>[] wantedSets = [new(), new()];
+    private readonly List<int>[] wanted = [new(), new()];
 
     private FontLibrary(byte[]? regularFile, byte[]? boldFile, int baseSize)
     {
@@ -59,25 +61,26 @@ internal sealed class FontLibrary : IDisposable
         }
 
         var small = pixelSize <= baseSize * 0.55f;
-        var slot = Slot(file, small);
+        var face = Face(file);
+        var slot = face * 2 + (small ? 1 : 0);
         var atlas = atlases[slot] ??= new FontAtlas(
             file,
             file == boldFile ? Path.GetFileName(BoldPath) : Path.GetFileName(RegularPath),
             small ? Math.Max(24, baseSize / 2) : baseSize,
-            wanted[slot]);
-        if (atlas.SeenWanted < wanted[slot].Count)
+            wanted[face]);
+        if (atlas.SeenWanted < wanted[face].Count)
         {
-            atlas.EnsureAll(wanted[slot]);
+            atlas.EnsureAll(wanted[face]);
         }
 
         return atlas;
     }
 
     /// <summary>
-    /// Notes a text that may be drawn soon at about this size (a loaded scene's texts, shown or
-    /// not): the atlas that will draw it takes its codepoints in at its next use, all in one build.
+    /// Notes a text that may be drawn soon (a loaded scene's texts, shown or not): both atlases
+    /// of its face take its codepoints in at their next use, all in one build each.
     /// </summary>
-    public void Want(string? text, bool bold, float pixelSize)
+    public void Want(string? text, bool bold)
     {
         var file = bold && boldFile != null ? boldFile : regularFile;
         if (string.IsNullOrEmpty(text) || file == null)
@@ -85,17 +88,36 @@ internal sealed class FontLibrary : IDisposable
             return;
         }
 
-        var slot = Slot(file, pixelSize <= baseSize * 0.55f);
+        var face = Face(file);
         foreach (var rune in text.EnumerateRunes())
         {
-            if (rune.Value >= 32 && wantedSets[slot].Add(rune.Value))
+            if (rune.Value >= 32 && wantedSets[face].Add(rune.Value))
             {
-                wanted[slot].Add(rune.Value);
+                wanted[face].Add(rune.Value);
             }
         }
     }
 
-    private int Slot(byte[] file, bool small) => (file == boldFile ? 2 : 0) + (small ? 1 : 0);
+    /// <summary>Makes every atlas now with what was noted, so none is first made while a frame is drawn.</summary>
+    public void Prepare()
+    {
+        for (var face = 0; face < 2; face++)
+        {
+            var bold = face == 1;
+            if (bold && boldFile == null)
+            {
+                continue;
+            }
+
+            For(bold, baseSize);
+            For(bold, 1f);
+        }
+    }
+
+    /// <summary>How many atlas builds there have been in all; lets tests see that none happens in the middle of play.</summary>
+    public int Builds => atlases.Sum(atlas => atlas?.Builds ?? 0);
+
+    private int Face(byte[] file) => file == boldFile ? 1 : 0;
 
     public void Dispose()
     {

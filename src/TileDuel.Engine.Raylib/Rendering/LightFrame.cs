@@ -34,12 +34,46 @@ internal readonly struct LightFrame
 
         var halfway = Vector3.Normalize(toView - lightDirection);
         var highlight = MathF.Max(Vector3.Dot(n, halfway), 0f);
+
+        glaze = Glazed(highlight);
+        return LightModel.Brightness(n, lightDirection);
+    }
+
+    /// <summary>
+    /// For a key (unit normals, engine space) at a point: the brightness and glaze of its flat
+    /// normal, or for a quarter round from <see cref="LightKey.Normal"/> to <see cref="LightKey.Sweep"/>
+    /// the brightest of each on the way, as a rim too thin to show its gradient shows its peak.
+    /// </summary>
+    public float At(Vector3 position, in LightKey key, out float glaze)
+    {
+        var a = key.Normal;
+        var b = key.Sweep;
+        var round = a != b;
+        var toView = Vector3.Normalize(eye - position);
+        var halfway = Vector3.Normalize(toView - lightDirection);
+        glaze = Glazed(MathF.Max(PeakOnArc(Vector3.Dot(a, halfway), Vector3.Dot(b, halfway), round), 0f));
+
+        // Brightness is 0.36 + 0.06 n.y + 0.62 n.L while the light falls on the surface: linear in n.
+        var toLight = -lightDirection;
+        var diffuse = MathF.Max(PeakOnArc(Vector3.Dot(a, toLight), Vector3.Dot(b, toLight), round), 0f);
+        var sky = 0.5f + 0.5f * PeakOnArc(a.Y, b.Y, round);
+        return 0.30f + (0.42f - 0.30f) * sky + 0.62f * diffuse;
+    }
+
+    /// <summary>
+    /// The largest of A cos t + B sin t for t from 0 to a quarter turn (A at the start, B at the
+    /// end): a product with a normal turning round the arc; just A on a flat key.
+    /// </summary>
+    private static float PeakOnArc(float start, float end, bool round) =>
+        !round ? start : start >= 0f && end >= 0f ? MathF.Sqrt(start * start + end * end) : MathF.Max(start, end);
+
+    private static float Glazed(float highlight)
+    {
         for (var i = 0; i < 5; i++)
         {
             highlight *= highlight;
         }
 
-        glaze = highlight * Glaze;
-        return LightModel.Brightness(n, lightDirection);
+        return highlight * Glaze;
     }
 }

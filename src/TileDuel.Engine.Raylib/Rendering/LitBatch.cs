@@ -37,7 +37,11 @@ internal sealed unsafe class LitBatch : IDisposable
     /// <summary>Whether a mesh of this many vertices still fits in the buffer's index range.</summary>
     public bool Fits(MeshData data) => vertexCount + data.VertexCount <= MaxVertices;
 
-    public void Add(MeshData data, in Matrix4x4 placement, RlColor color, bool unlit, in LightFrame light)
+    /// <summary>
+    /// Places and lights a mesh into the buffer; <paramref name="repeat"/> multiplies its texture
+    /// coordinates, so one mesh serves a surface however often its texture repeats.
+    /// </summary>
+    public void Add(MeshData data, in Matrix4x4 placement, Vector2 repeat, RlColor color, bool unlit, in LightFrame light)
     {
         Reserve(vertexCount + data.VertexCount, indexCount + data.Indices.Count);
         Matrix4x4.Invert(placement, out var inverse);
@@ -48,18 +52,20 @@ internal sealed unsafe class LitBatch : IDisposable
         var colors = (RlColor*)mesh.Colors + vertexCount;
         var albedo = new Vector3(color.R, color.G, color.B);
         var positions = data.Positions;
-        var normals = data.Normals;
         var texCoords = data.TexCoords;
         for (var i = 0; i < positions.Count; i++)
         {
-            var p = Vector3.Transform(positions[i], placement);
-            vertices[i] = Handedness.ToRaylib(p);
-            uvs[i] = texCoords[i];
-            var glaze = 0f;
-            var brightness = unlit ? 1f : light.At(p, Vector3.TransformNormal(normals[i], normalMatrix), out glaze);
-            var lit = Vector3.Min(albedo * brightness, new Vector3(255f));
-            glazes[i] = new Vector2(glaze, 0f);
-            colors[i] = new RlColor((byte)lit.X, (byte)lit.Y, (byte)lit.Z, color.A);
+            vertices[i] = Handedness.ToRaylib(Vector3.Transform(positions[i], placement));
+            uvs[i] = texCoords[i] * repeat;
+        }
+
+        if (data.LitPerKey && !unlit)
+        {
+            LightByKey(data, placement, normalMatrix, albedo, color.A, light, colors, glazes);
+        }
+        else
+        {
+            LightByVertex(data, normalMatrix, albedo, color.A, unlit, light, vertices, colors, glazes);
         }
 
         // A mirroring placement turns the winding over: turn it back, so culling keeps the outside.
@@ -76,6 +82,48 @@ internal sealed unsafe class LitBatch : IDisposable
 
         vertexCount += positions.Count;
         indexCount += source.Count;
+    }
+
+    /// <summary>Lights each key once, at the mesh's centre (a small body), and gives every vertex its key's light.</summary>
+    private static void LightByKey(MeshData data, in Matrix4x4 placement, in Matrix4x4 normalMatrix, Vector3 albedo, byte alpha, in LightFrame light, RlColor* colors, Vector2* glazes)
+    {
+        var keys = data.LightKeys;
+        Span<RlColor> keyColors = stackalloc RlColor[keys.Count];
+        Span<float> keyGlazes = stackalloc float[keys.Count];
+        var centre = placement.Translation;
+        for (var k = 0; k < keys.Count; k++)
+        {
+            var placed = new LightKey(
+                Vector3.Normalize(Vector3.TransformNormal(keys[k].Normal, normalMatrix)),
+                Vector3.Normalize(Vector3.TransformNormal(keys[k].Sweep, normalMatrix)));
+            var brightness = light.At(centre, placed, out keyGlazes[k]);
+            keyColors[k] = Lit(albedo, brightness, alpha);
+        }
+
+        var keyOf = data.KeyOf;
+        for (var i = 0; i < keyOf.Count; i++)
+        {
+            colors[i] = keyColors[keyOf[i]];
+            glazes[i] = new Vector2(keyGlazes[keyOf[i]], 0f);
+        }
+    }
+
+    private static void LightByVertex(MeshData data, in Matrix4x4 normalMatrix, Vector3 albedo, byte alpha, bool unlit, in LightFrame light, Vector3* vertices, RlColor* colors, Vector2* glazes)
+    {
+        var normals = data.Normals;
+        for (var i = 0; i < normals.Count; i++)
+        {
+            var glaze = 0f;
+            var brightness = unlit ? 1f : light.At(Handedness.ToRaylib(vertices[i]), Vector3.TransformNormal(normals[i], normalMatrix), out glaze);
+            glazes[i] = new Vector2(glaze, 0f);
+            colors[i] = Lit(albedo, brightness, alpha);
+        }
+    }
+
+    private static RlColor Lit(Vector3 albedo, float brightness, byte alpha)
+    {
+        var lit = Vector3.Min(albedo * brightness, new Vector3(255f));
+        return new RlColor((byte)lit.X, (byte)lit.Y, (byte)lit.Z, alpha);
     }
 
     /// <summary>Sends what was added and draws it with <paramref name="material"/> (the batch shader), then starts empty.</summary>

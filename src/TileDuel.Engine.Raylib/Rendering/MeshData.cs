@@ -14,6 +14,14 @@ internal sealed class MeshData
 
     public List<ushort> Indices { get; } = new();
 
+    /// <summary>The light keys of a mesh lit per key (see <see cref="LightKey"/>); empty for a mesh lit per vertex.</summary>
+    public List<LightKey> LightKeys { get; } = new();
+
+    /// <summary>For a mesh lit per key, each vertex's key.</summary>
+    public List<byte> KeyOf { get; } = new();
+
+    public bool LitPerKey => LightKeys.Count > 0;
+
     public int VertexCount => Positions.Count;
 
     public int Add(Vector3 position, Vector3 normal, Vector2 uv)
@@ -22,6 +30,13 @@ internal sealed class MeshData
         Normals.Add(normal);
         TexCoords.Add(uv);
         return Positions.Count - 1;
+    }
+
+    /// <summary>Adds a vertex lit by the key at <paramref name="key"/> in <see cref="LightKeys"/>.</summary>
+    public int Add(Vector3 position, Vector3 normal, Vector2 uv, int key)
+    {
+        KeyOf.Add((byte)key);
+        return Add(position, normal, uv);
     }
 
     public void Triangle(int a, int b, int c)

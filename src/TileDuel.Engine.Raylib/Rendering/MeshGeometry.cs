@@ -14,11 +14,7 @@ internal static class MeshGeometry
     {
         var mesh = new MeshData();
         Face(mesh, Vector3.UnitY, Vector3.UnitX, -Vector3.UnitZ);
-        Face(mesh, -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
-        Face(mesh, -Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitY);
-        Face(mesh, Vector3.UnitZ, -Vector3.UnitX, -Vector3.UnitY);
-        Face(mesh, Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitY);
-        Face(mesh, -Vector3.UnitX, -Vector3.UnitZ, -Vector3.UnitY);
+        UnitCubeBelowTheTop(mesh);
         return mesh;
     }
 
@@ -51,6 +47,125 @@ internal static class MeshGeometry
         Cap(mesh, segments, 0.5f, Vector3.UnitY);
         Cap(mesh, segments, -0.5f, -Vector3.UnitY);
         return mesh;
+    }
+
+    /// <summary>
+    /// A unit cube whose top is a grid of <paramref name="cellsX"/> by <paramref name="cellsZ"/>
+    /// cells and whose other faces are one quad each: a wide surface whose light, worked out at
+    /// the cells' corners, still shows a sheen.
+    /// </summary>
+    public static MeshData Surface(int cellsX = 8, int cellsZ = 16)
+    {
+        var mesh = new MeshData();
+        FlatCap(mesh, Vector3.One, new Vector3(0.5f), 0.5f, Vector3.UnitY, cellsX, cellsZ);
+        UnitCubeBelowTheTop(mesh);
+        return mesh;
+    }
+
+    /// <summary>The bottom and the four sides of a unit cube, each mapped to the whole texture.</summary>
+    private static void UnitCubeBelowTheTop(MeshData mesh)
+    {
+        Face(mesh, -Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ);
+        Face(mesh, -Vector3.UnitZ, Vector3.UnitX, -Vector3.UnitY);
+        Face(mesh, Vector3.UnitZ, -Vector3.UnitX, -Vector3.UnitY);
+        Face(mesh, Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitY);
+        Face(mesh, -Vector3.UnitX, -Vector3.UnitZ, -Vector3.UnitY);
+    }
+
+    /// <summary>
+    /// A box of the given size whose top and bottom edges are bevelled, <paramref name="inset"/>
+    /// in from the sides and <paramref name="drop"/> along them, with no underside: 26 triangles.
+    /// Two slabs stacked close each other (a tile's halves), and where their bevels meet they
+    /// make the groove between the halves. It is lit per key: the top and each side by its
+    /// normal, each bevel from the brightest normal of a quarter round from the face to the side,
+    /// at its edge on the face, to the normal halfway round, at its edge on the side, so a bevel
+    /// a pixel or two wide shows the highlight a rounded rim would. The
+    /// texture is projected from above onto the top, as on a rounded box; bevels and sides take
+    /// the colour at the top's edge.
+    /// </summary>
+    public static MeshData Slab(Vector3 size, float inset, float drop)
+    {
+        var half = size / 2f;
+        inset = Math.Clamp(inset, 0f, MathF.Min(half.X, half.Z));
+        drop = Math.Clamp(drop, 0f, half.Y);
+        var mesh = new MeshData();
+        mesh.LightKeys.Add(LightKey.Flat(Vector3.UnitY));
+        var top = new int[4];
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var p = new Vector3(SlabCornerX(corner) * (half.X - inset), half.Y, SlabCornerZ(corner) * (half.Z - inset));
+            top[corner] = mesh.Add(p, Vector3.UnitY, TopProjection(p, size), 0);
+        }
+
+        FacingQuad(mesh, top[0], top[1], top[2], top[3], Vector3.UnitY);
+
+        // Sides in turn, each from its corner to the next one round the top, top to bottom.
+        for (var side = 0; side < 4; side++)
+        {
+            var (from, to) = (side, (side + 1) % 4);
+            var outward = SideNormal(side);
+            var upperKey = mesh.LightKeys.Count;
+            mesh.LightKeys.Add(new LightKey(Vector3.UnitY, outward));
+            mesh.LightKeys.Add(LightKey.Flat(Vector3.Normalize(Vector3.UnitY + outward)));
+            mesh.LightKeys.Add(LightKey.Flat(outward));
+            mesh.LightKeys.Add(LightKey.Flat(Vector3.Normalize(outward - Vector3.UnitY)));
+            mesh.LightKeys.Add(new LightKey(-Vector3.UnitY, outward));
+            var (upperMid, sideKey, lowerMid, lowerKey) = (upperKey + 1, upperKey + 2, upperKey + 3, upperKey + 4);
+            var (uvFrom, uvTo) = (mesh.TexCoords[top[from]], mesh.TexCoords[top[to]]);
+            var (upperY, lowerY) = (half.Y - drop, drop - half.Y);
+            Band(mesh, Edge(mesh, top[from], top[to], upperKey), SideEdge(mesh, size, from, to, upperY, outward, uvFrom, uvTo, upperMid), outward + Vector3.UnitY);
+            Band(mesh, SideEdge(mesh, size, from, to, upperY, outward, uvFrom, uvTo, sideKey), SideEdge(mesh, size, from, to, lowerY, outward, uvFrom, uvTo, sideKey), outward);
+            Band(mesh, SideEdge(mesh, size, from, to, lowerY, outward, uvFrom, uvTo, lowerMid), SideEdge(mesh, size, from, to, -half.Y, -Vector3.UnitY, uvFrom, uvTo, lowerKey, inset), outward - Vector3.UnitY);
+        }
+
+        return mesh;
+    }
+
+    /// <summary>The corners of a slab round its top: (+x,+z), (-x,+z), (-x,-z), (+x,-z).</summary>
+    private static float SlabCornerX(int corner) => corner is 0 or 3 ? 1f : -1f;
+
+    private static float SlabCornerZ(int corner) => corner < 2 ? 1f : -1f;
+
+    /// <summary>The outward normal of the side from corner <paramref name="side"/> to the next.</summary>
+    private static Vector3 SideNormal(int side) => side switch
+    {
+        0 => Vector3.UnitZ,
+        1 => -Vector3.UnitX,
+        2 => -Vector3.UnitZ,
+        _ => Vector3.UnitX,
+    };
+
+    /// <summary>Copies of two vertices lit by another key: a bevel's own edge where it meets the top.</summary>
+    private static (int From, int To) Edge(MeshData mesh, int from, int to, int key) =>
+        (mesh.Add(mesh.Positions[from], mesh.Normals[from], mesh.TexCoords[from], key), mesh.Add(mesh.Positions[to], mesh.Normals[to], mesh.TexCoords[to], key));
+
+    private static (int From, int To) SideEdge(MeshData mesh, Vector3 size, int from, int to, float y, Vector3 normal, Vector2 uvFrom, Vector2 uvTo, int key, float inset = 0f) =>
+        (SlabSideVertex(mesh, size, from, y, normal, uvFrom, key, inset), SlabSideVertex(mesh, size, to, y, normal, uvTo, key, inset));
+
+    /// <summary>The quad between two edges of a slab's side, facing roughly <paramref name="outward"/>.</summary>
+    private static void Band(MeshData mesh, (int From, int To) upper, (int From, int To) lower, Vector3 outward) =>
+        FacingQuad(mesh, upper.From, upper.To, lower.To, lower.From, outward);
+
+    /// <summary>A vertex at a slab's corner at height <paramref name="y"/>, <paramref name="inset"/> in from the sides.</summary>
+    private static int SlabSideVertex(MeshData mesh, Vector3 size, int corner, float y, Vector3 normal, Vector2 uv, int key, float inset = 0f)
+    {
+        var p = new Vector3(SlabCornerX(corner) * (size.X / 2f - inset), y, SlabCornerZ(corner) * (size.Z / 2f - inset));
+        return mesh.Add(p, normal, uv, key);
+    }
+
+    /// <summary>A quad wound as every other face is, seen from the side <paramref name="outward"/> points to.</summary>
+    private static void FacingQuad(MeshData mesh, int a, int b, int c, int d, Vector3 outward)
+    {
+        var p = mesh.Positions;
+        var turn = Vector3.Cross(p[b] - p[a], p[c] - p[a]);
+        if (Vector3.Dot(turn, outward) < 0f)
+        {
+            mesh.Quad(a, b, c, d);
+        }
+        else
+        {
+            mesh.Quad(d, c, b, a);
+        }
     }
 
     /// <summary>

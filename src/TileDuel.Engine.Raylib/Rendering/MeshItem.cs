@@ -8,6 +8,9 @@ internal struct MeshItem
 {
     public LibraryMesh Mesh;
 
+    /// <summary>How often the texture repeats across each face.</summary>
+    public Vector2 Repeat;
+
     /// <summary>Where the mesh lies, engine space.</summary>
     public Matrix4x4 Placement;
 

@@ -1,123 +1,95 @@
 using System.Numerics;
-using Raylib_cs;
 using TileDuel.Engine.Rendering;
 
 namespace TileDuel.Engine.Raylib.Rendering;
 
 /// <summary>
 /// The meshes, each kept on the CPU (opaque ones are placed and lit there, see <see cref="LitBatch"/>)
-/// and uploaded (see-through ones are drawn one by one): one unit mesh per simple shape, and a
-/// rounded box per distinct size (rounding must not stretch with the size, so those are built
-/// at their real size), and a copy of a shape per texture repeat asked of it.
+/// and sent to the GPU only when drawn on their own (see-through ones): one unit mesh per simple
+/// shape, and a rounded box or slab per distinct size (rounding and bevels must not stretch with
+/// the size, so those are built at their real size). A texture repeat is applied as a batch is
+/// filled; only a see-through mesh keeps a copy per repeat.
 /// </summary>
 internal sealed class MeshLibrary : IDisposable
 {
     /// <summary>
     /// Largest flat cell of a rounded box: small enough that light worked out at its corners
-    /// keeps the desk's broad sheen, large enough that the desk stays a few hundred triangles
+    /// keeps a wide surface's sheen, large enough that it stays a few hundred triangles
     /// (on a software renderer every triangle across the screen costs).
     /// </summary>
     public const float LightCell = 2f;
 
-    private readonly LibraryMesh box;
-    private readonly LibraryMesh quad;
-    private readonly LibraryMesh cylinder;
-    private readonly Dictionary<(Vector3 Size, Vector2 Repeat), LibraryMesh> roundedBoxes = new();
-    private readonly Dictionary<(MeshShape Shape, Vector2 Repeat), LibraryMesh> repeated = new();
+    private readonly LibraryMesh box = new(MeshGeometry.Box());
+    private readonly LibraryMesh quad = new(MeshGeometry.Quad());
+    private readonly LibraryMesh cylinder = new(MeshGeometry.Cylinder());
+    private readonly LibraryMesh surface = new(MeshGeometry.Surface());
+    private readonly Dictionary<(MeshShape Shape, Vector3 Size), LibraryMesh> sized = new();
+    private readonly Dictionary<(LibraryMesh Mesh, Vector2 Repeat), LibraryMesh> repeated = new();
 
-    public MeshLibrary()
-    {
-        box = Upload(MeshGeometry.Box());
-        quad = Upload(MeshGeometry.Quad());
-        cylinder = Upload(MeshGeometry.Cylinder());
-    }
+    /// <summary>Meshes built so far; lets tests see that nothing is built in the middle of play.</summary>
+    public int Builds { get; private set; } = 4;
 
-    /// <summary>
-    /// The mesh for a renderer, and whether it is already built at the renderer's size;
-    /// <paramref name="textureRepeat"/> is how often its texture repeats across each face.
-    /// </summary>
-    public LibraryMesh For(MeshShape shape, Vector3 size, Vector2 textureRepeat, out bool sized)
+    /// <summary>The mesh for a renderer, and whether it is already built at the renderer's size.</summary>
+    public LibraryMesh For(MeshShape shape, Vector3 size, out bool atSize)
     {
-        sized = shape == MeshShape.RoundedBox;
-        if (sized)
+        atSize = shape is MeshShape.RoundedBox or MeshShape.Slab;
+        if (atSize)
         {
-            return RoundedBox(size, textureRepeat);
+            return AtSize(shape, size);
         }
 
-        var unit = shape switch
+        return shape switch
         {
             MeshShape.Quad => quad,
             MeshShape.Cylinder => cylinder,
+            MeshShape.Surface => surface,
             _ => box,
         };
-        return textureRepeat == Vector2.One ? unit : Repeated(shape, unit, textureRepeat);
+    }
+
+    /// <summary>The mesh with its texture repeated, for drawing on its own.</summary>
+    public LibraryMesh Repeated(LibraryMesh mesh, Vector2 textureRepeat)
+    {
+        if (textureRepeat == Vector2.One)
+        {
+            return mesh;
+        }
+
+        if (!repeated.TryGetValue((mesh, textureRepeat), out var copy))
+        {
+            copy = new LibraryMesh(MeshGeometry.RepeatTexture(mesh.Data, textureRepeat, copy: true));
+            repeated[(mesh, textureRepeat)] = copy;
+            Builds++;
+        }
+
+        return copy;
     }
 
     public void Dispose()
     {
-        RL.UnloadMesh(box.Gpu);
-        RL.UnloadMesh(quad.Gpu);
-        RL.UnloadMesh(cylinder.Gpu);
-        foreach (var mesh in roundedBoxes.Values.Concat(repeated.Values))
+        foreach (var mesh in new[] { box, quad, cylinder, surface }.Concat(sized.Values).Concat(repeated.Values))
         {
-            RL.UnloadMesh(mesh.Gpu);
+            mesh.Unload();
         }
 
-        roundedBoxes.Clear();
+        sized.Clear();
         repeated.Clear();
     }
 
-    private LibraryMesh RoundedBox(Vector3 size, Vector2 textureRepeat)
+    private LibraryMesh AtSize(MeshShape shape, Vector3 size)
     {
-        var key = (new Vector3(MathF.Round(size.X, 4), MathF.Round(size.Y, 4), MathF.Round(size.Z, 4)), textureRepeat);
-        if (!roundedBoxes.TryGetValue(key, out var mesh))
+        var key = (shape, Vector3.Abs(new Vector3(MathF.Round(size.X, 4), MathF.Round(size.Y, 4), MathF.Round(size.Z, 4))));
+        if (!sized.TryGetValue(key, out var mesh))
         {
-            var abs = Vector3.Abs(key.Item1);
-            var radii = MeshGeometry.SoftRadii(abs);
-            var data = MeshGeometry.RoundedBox(abs, radii, MeshGeometry.SegmentsFor(radii), LightCell, MeshGeometry.RimSegmentsFor(radii));
-            mesh = Upload(MeshGeometry.RepeatTexture(data, textureRepeat));
-            roundedBoxes[key] = mesh;
+            var radii = MeshGeometry.SoftRadii(key.Item2);
+            var data = shape == MeshShape.Slab
+                ? MeshGeometry.Slab(key.Item2, radii.X, radii.Y)
+                : MeshGeometry.RoundedBox(key.Item2, radii, MeshGeometry.SegmentsFor(radii), LightCell, MeshGeometry.RimSegmentsFor(radii));
+            mesh = new LibraryMesh(data);
+            sized[key] = mesh;
+            Builds++;
         }
 
         return mesh;
-    }
-
-    private LibraryMesh Repeated(MeshShape shape, LibraryMesh unit, Vector2 textureRepeat)
-    {
-        if (!repeated.TryGetValue((shape, textureRepeat), out var mesh))
-        {
-            mesh = Upload(MeshGeometry.RepeatTexture(unit.Data, textureRepeat, copy: true));
-            repeated[(shape, textureRepeat)] = mesh;
-        }
-
-        return mesh;
-    }
-
-    /// <summary>Copies the mesh into raylib's memory with z mirrored, then sends it to the GPU.</summary>
-    private static unsafe LibraryMesh Upload(MeshData data)
-    {
-        var mesh = new Mesh(data.VertexCount, data.Indices.Count / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        mesh.AllocIndices();
-        var vertices = mesh.VerticesAs<Vector3>();
-        var normals = mesh.NormalsAs<Vector3>();
-        var uvs = mesh.TexCoordsAs<Vector2>();
-        var indices = mesh.IndicesAs<ushort>();
-        for (var i = 0; i < data.VertexCount; i++)
-        {
-            vertices[i] = Handedness.ToRaylib(data.Positions[i]);
-            normals[i] = Handedness.ToRaylib(data.Normals[i]);
-            uvs[i] = data.TexCoords[i];
-        }
-
-        for (var i = 0; i < data.Indices.Count; i++)
-        {
-            indices[i] = data.Indices[i];
-        }
-
-        RL.UploadMesh(ref mesh, false);
-        return new LibraryMesh(data, mesh);
     }
 }

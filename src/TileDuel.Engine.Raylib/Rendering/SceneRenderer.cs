@@ -143,8 +143,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             switch (components[i])
             {
                 case MeshRenderer mesh:
-                    textures.Want(mesh.Material?.Texture);
-                    meshes.For(mesh.Shape, mesh.Size, mesh.Material?.TextureRepeat ?? Vector2.One, out _);
+                    WarmMesh(mesh);
                     break;
                 case SpriteRenderer sprite:
                     textures.Want(sprite.Sprite?.Texture);
@@ -165,6 +164,20 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Warm(children[i]);
         }
     }
+
+    /// <summary>A mesh's texture and geometry; one drawn on its own (see-through) is sent to the GPU too.</summary>
+    private void WarmMesh(MeshRenderer renderer)
+    {
+        textures.Want(renderer.Material?.Texture);
+        var mesh = meshes.For(renderer.Shape, renderer.Size, out _);
+        if (IsSeeThrough(renderer))
+        {
+            _ = meshes.Repeated(mesh, renderer.Material?.TextureRepeat ?? Vector2.One).Gpu;
+        }
+    }
+
+    private static bool IsSeeThrough(MeshRenderer renderer) =>
+        renderer.Shape == MeshShape.Quad || (renderer.Material?.Color ?? Color.White).A < 1f;
 
     private void Collect(Transform transform)
     {
@@ -215,12 +228,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         var worldMatrix = renderer.WorldMatrix;
         var repeat = surface?.TextureRepeat ?? Vector2.One;
-        var mesh = meshes.For(renderer.Shape, renderer.Size, repeat, out var sized);
+        var mesh = meshes.For(renderer.Shape, renderer.Size, out var sized);
         var placement = sized ? Matrix4x4.CreateTranslation(renderer.Center) * renderer.Transform.LocalToWorldMatrix : worldMatrix;
         var centre = Vector3.Transform(Vector3.Zero, worldMatrix);
         var item = new MeshItem
         {
             Mesh = mesh,
+            Repeat = repeat,
             Placement = placement,
             Model = Handedness.ToRaylib(placement),
             Texture = repeat == Vector2.One ? textures.Get(surface?.Texture) : textures.GetRepeating(surface?.Texture),
@@ -230,7 +244,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         };
 
         var flat = renderer.Shape == MeshShape.Quad;
-        if (color.A < 1f || flat)
+        if (IsSeeThrough(renderer))
         {
             seeThrough.Add(item);
         }
@@ -291,7 +305,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 filled.Add(batch);
             }
 
-            batch.Add(item.Mesh.Data, item.Placement, item.Color, item.Unlit, light);
+            batch.Add(item.Mesh.Data, item.Placement, item.Repeat, item.Color, item.Unlit, light);
         }
 
         foreach (var batch in filled)
@@ -308,7 +322,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         seeThrough.Sort(farthestFirst);
         foreach (var item in seeThrough)
         {
-            material.Draw(item.Mesh.Gpu, item.Model, item.Texture, item.Color, item.Unlit);
+            material.Draw(meshes.Repeated(item.Mesh, item.Repeat).Gpu, item.Model, item.Texture, item.Color, item.Unlit);
         }
     }
 

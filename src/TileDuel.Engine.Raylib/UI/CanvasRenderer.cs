@@ -46,9 +46,11 @@ internal sealed class CanvasRenderer
         {
             if (roots[i].RectTransform != null)
             {
-                Warm(roots[i].Transform, roots[i].GetComponent<Canvas>()?.ScaleFactor ?? 1f);
+                Warm(roots[i].Transform);
             }
         }
+
+        fonts.Prepare();
     }
 
     public void Draw(World world, int screenHeight)
@@ -73,7 +75,7 @@ internal sealed class CanvasRenderer
         Rlgl.DrawRenderBatchActive();
     }
 
-    private void Warm(Transform transform, float scale)
+    private void Warm(Transform transform)
     {
         var components = transform.Object.Components;
         for (var i = 0; i < components.Count; i++)
@@ -83,15 +85,14 @@ internal sealed class CanvasRenderer
                 case EngineImage image:
                     textures.Want(image.Sprite?.Texture);
                     break;
-                case EngineText text when transform is RectTransform rect:
+                case EngineText text:
                     // The size it will be drawn at picks the atlas, as in drawing.
-                    fonts.Want(text.Content, text.Bold, text.FontSize * PixelsPerUnit(rect, scale));
+                    fonts.Want(text.Content, text.Bold);
                     break;
-                case GlyphPreload preload when transform is RectTransform rect:
-                    var pixelSize = preload.FontSize * PixelsPerUnit(rect, scale);
+                case GlyphPreload preload:
                     for (var t = 0; t < preload.Texts.Count; t++)
                     {
-                        fonts.Want(preload.Texts[t], preload.Bold, pixelSize);
+                        fonts.Want(preload.Texts[t], preload.Bold);
                     }
 
                     break;
@@ -101,11 +102,9 @@ internal sealed class CanvasRenderer
         var children = transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            Warm(children[i], scale);
+            Warm(children[i]);
         }
     }
-
-    private static float PixelsPerUnit(RectTransform rect, float scale) => new UiSpace(rect.LocalToCanvasMatrix, scale, 0f).PixelsPerUnit;
 
     private void Draw(Transform transform, float scale, int screenHeight, float alpha)
     {

@@ -117,7 +117,7 @@ public static class GameScene
         var obj = world.CreateObject("Desk");
         obj.Transform.Position = new Vector3(0f, -TileTemplates.HalfThickness - thickness / 2f, 1.5f);
         var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Shape = MeshShape.RoundedBox;
+        renderer.Shape = MeshShape.Surface;
         renderer.Size = new Vector3(16f, thickness, 30f);
         renderer.CastsShadow = false;
         renderer.Material = new Material("Desk") { Color = DeskColor, Texture = "ui/desk.png" };

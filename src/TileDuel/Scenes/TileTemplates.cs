@@ -45,8 +45,8 @@ public static class TileTemplates
 
         var tile = root.AddComponent<Board.Tile>();
         tile.AnimatorRef = animator;
-        tile.TileModelTopRenderer = BodyPart(world, visual, "Top", TopThickness, -HalfThickness + BottomThickness + TopThickness / 2f);
-        tile.TileModelBottomRenderer = BodyPart(world, visual, "Bottom", BottomThickness, -HalfThickness + BottomThickness / 2f);
+        tile.TileModelTopRenderer = BodyPart(world, visual, "Top", TopThickness, -HalfThickness + BottomThickness + TopThickness / 2f, Quaternion.Identity);
+        tile.TileModelBottomRenderer = BodyPart(world, visual, "Bottom", BottomThickness, -HalfThickness + BottomThickness / 2f, UpsideDown);
         var face = world.CreateObject("Face", visual.Transform);
         face.Transform.LocalPosition = new Vector3(0f, HalfThickness + 0.002f, 0f);
         tile.TextureRenderer = face.AddComponent<SpriteRenderer>();
@@ -54,13 +54,18 @@ public static class TileTemplates
         return root;
     }
 
-    private static MeshRenderer BodyPart(World world, SceneObject visual, string name, float thickness, float centreY)
+    /// <summary>The green half lies turned over, so its bevelled face is the one outside, the face a tile turned down shows.</summary>
+    private static readonly Quaternion UpsideDown = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI);
+
+    /// <summary>A half of the body: a slab bevelled on its outer face and open where it lies on the other half.</summary>
+    private static MeshRenderer BodyPart(World world, SceneObject visual, string name, float thickness, float centreY, Quaternion facing)
     {
         var part = world.CreateObject(name, visual.Transform);
+        part.Transform.LocalPosition = new Vector3(0f, centreY, 0f);
+        part.Transform.LocalRotation = facing;
         var renderer = part.AddComponent<MeshRenderer>();
-        renderer.Shape = MeshShape.RoundedBox;
+        renderer.Shape = MeshShape.Slab;
         renderer.Size = new Vector3(Board.Tile.Size.X, thickness, Board.Tile.Size.Y);
-        renderer.Center = new Vector3(0f, centreY, 0f);
         return renderer;
     }
 

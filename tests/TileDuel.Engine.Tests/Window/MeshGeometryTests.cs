@@ -5,7 +5,7 @@ namespace TileDuel.Engine.Tests.Window;
 
 public sealed class MeshGeometryTests
 {
-    public static TheoryData<string> Shapes => new() { "box", "quad", "cylinder", "rounded tile", "rounded slab", "rounded cube" };
+    public static TheoryData<string> Shapes => new() { "box", "quad", "cylinder", "rounded tile", "rounded slab", "rounded cube", "bevelled slab", "surface" };
 
     [Fact]
     public void A_repeated_texture_runs_over_the_top_that_many_times_from_the_far_left_corner_and_a_copy_leaves_the_shape_alone()
@@ -113,6 +113,43 @@ public sealed class MeshGeometryTests
     }
 
     [Fact]
+    public void A_bevelled_slab_is_a_few_triangles_lit_by_keys_with_its_picture_kept_to_the_top()
+    {
+        var size = new Vector3(0.6f, 0.22f, 0.8f);
+        var slab = MeshGeometry.Slab(size, 0.06f, 0.036f);
+
+        Assert.Equal(26, slab.Indices.Count / 3);
+        Assert.Equal(slab.VertexCount, slab.KeyOf.Count);
+        Assert.All(slab.KeyOf, key => Assert.InRange(key, 0, slab.LightKeys.Count - 1));
+
+        // The picture is projected onto the flat top; bevel and sides repeat the colour at its edge, never its rim.
+        var insetU = 0.06f / 0.6f;
+        Assert.All(slab.TexCoords, uv => Assert.InRange(uv.X, insetU - 1e-4f, 1f - insetU + 1e-4f));
+
+        // No underside: the slab always lies on something; the bottom bevel's inner edge stays inset.
+        var flatOnTheBottom = Enumerable.Range(0, slab.Indices.Count / 3)
+            .Count(t => Enumerable.Range(0, 3).All(k => slab.Positions[slab.Indices[t * 3 + k]].Y < -size.Y / 2f + 1e-4f));
+        Assert.Equal(0, flatOnTheBottom);
+    }
+
+    [Fact]
+    public void A_bevel_towards_the_viewer_shows_the_highlight_of_the_round_it_stands_for_and_a_flat_key_lights_as_its_normal()
+    {
+        var lightDirection = LightModel.DirectionFor(Vector3.Normalize(new Vector3(0f, -7f, 6.5f)), Vector3.UnitX);
+        var light = new LightFrame(lightDirection, new Vector3(0f, 7f, -6.5f));
+        var towardViewer = -Vector3.UnitZ;
+
+        var top = light.At(Vector3.Zero, LightKey.Flat(Vector3.UnitY), out var topGlaze);
+        var side = light.At(Vector3.Zero, LightKey.Flat(towardViewer), out _);
+        var bevel = light.At(Vector3.Zero, new LightKey(Vector3.UnitY, towardViewer), out var bevelGlaze);
+
+        Assert.Equal(light.At(Vector3.Zero, Vector3.UnitY, out var vertexGlaze), top, 4);
+        Assert.Equal(vertexGlaze, topGlaze, 4);
+        Assert.True(bevel > top && bevel > side, $"bevel {bevel}, top {top}, side {side}");
+        Assert.True(bevelGlaze > 0.05f && bevelGlaze > 20f * topGlaze, $"bevel glaze {bevelGlaze}, top {topGlaze}");
+    }
+
+    [Fact]
     public void Pictures_on_upward_faces_read_upright_from_the_near_side()
     {
         var quad = MeshGeometry.Quad();
@@ -129,6 +166,8 @@ public sealed class MeshGeometryTests
         "cylinder" => (MeshGeometry.Cylinder(), Vector3.One),
         "rounded tile" => Rounded(new Vector3(1f, 0.3f, 1.3f)),
         "rounded slab" => Rounded(new Vector3(4f, 0.1f, 2f)),
+        "bevelled slab" => (MeshGeometry.Slab(new Vector3(0.6f, 0.22f, 0.8f), 0.06f, 0.036f), new Vector3(0.6f, 0.22f, 0.8f)),
+        "surface" => (MeshGeometry.Surface(), Vector3.One),
         _ => Rounded(Vector3.One),
     };
 
