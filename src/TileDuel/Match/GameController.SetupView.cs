@@ -27,7 +27,7 @@ public partial class GameController
     public List<Color> DeskColors = new();
     public MeshRenderer? DeskRenderer;
     public SceneObject? TapToStartLayer;
-    public SceneObject? SkinDialog;
+    public SkinsDialog? SkinDialog;
     public SceneObject? SortColorsModeButton;
 
     /// <summary>How dark the desk reads far off, its grain and its light averaged out.</summary>
@@ -84,7 +84,7 @@ public partial class GameController
         // the tap layer would otherwise cover the desk for good.
         var waiting = !MatchStarted;
         TapToStartLayer?.SetActive(waiting && Level == 1);
-        SkinDialog?.SetActive(waiting && Level != 1);
+        SkinDialog?.Object.SetActive(waiting && Level != 1);
         SortColorsModeButton?.SetActive(waiting && Level >= GameConfig.SortColorsModeUnlockLevel);
     }
 
@@ -128,7 +128,7 @@ public partial class GameController
     private float StartTiltForSheet(GameCamera rig)
     {
         var camera = World.MainCamera;
-        var sheet = SkinDialog?.GetComponent<SkinsDialog>()?.Card;
+        var sheet = SkinDialog?.Card;
         if (camera == null || sheet == null || CanvasRef == null || World.Screen.Height <= 0)
         {
             return 0f;
