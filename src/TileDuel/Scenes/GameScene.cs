@@ -47,9 +47,9 @@ public static class GameScene
         var options = GameApp.Options;
         var sprites = UiSprites.Load();
         CreateRegistry(world, sprites);
-        CreateAudio(world);
+        var audio = CreateAudio(world);
         var controller = world.CreateObject("GameController").AddComponent<GameController>();
-        CreateCamera(world);
+        audio.Haptics!.Nudge = CreateCamera(world);
         controller.DeskRenderer = CreateDesk(world);
         var me = CreateHuman(world, sprites, options.Autoplay);
         var ai = CreateOpponent(world, sprites);
@@ -90,16 +90,19 @@ public static class GameScene
         }
     }
 
-    private static void CreateAudio(World world)
+    private static AudioManager CreateAudio(World world)
     {
         var obj = world.CreateObject("AudioManager");
         var source = obj.AddComponent<AudioSource>();
         var audio = obj.AddComponent<AudioManager>();
         audio.SoundPlayer = source;
+        audio.Haptics = obj.AddComponent<HapticFeedback>();
         ClipCatalogue.Fill(audio);
+        return audio;
     }
 
-    private static void CreateCamera(World world)
+    /// <summary>The main camera, with the nudge the haptic tap plays on it.</summary>
+    private static ViewNudge CreateCamera(World world)
     {
         var obj = world.CreateObject("Main Camera");
         obj.Transform.Position = CameraPosition;
@@ -108,6 +111,7 @@ public static class GameScene
         camera.FieldOfView = 60f;
         camera.Background = Color.FromHex("#3A2619");
         obj.AddComponent<GameCamera>();
+        return obj.AddComponent<ViewNudge>();
     }
 
     /// <summary>The desk's top lies at the tiles' underside; it grows to fill whatever the camera sees.</summary>
