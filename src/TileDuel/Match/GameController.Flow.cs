@@ -54,6 +54,11 @@ public partial class GameController
         }
 
         MatchStarted = true;
+        if (StartView != null)
+        {
+            StartView.Waiting = false;
+        }
+
         CurrentGameStatus = GameStatus.Playing;
         TapToStartLayer?.SetActive(false);
         SkinDialog?.Close();

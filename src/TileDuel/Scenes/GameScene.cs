@@ -49,7 +49,7 @@ public static class GameScene
         CreateRegistry(world, sprites);
         var audio = CreateAudio(world);
         var controller = world.CreateObject("GameController").AddComponent<GameController>();
-        audio.Haptics!.Nudge = CreateCamera(world);
+        var framing = CreateCamera(world, audio.Haptics!);
         controller.DeskRenderer = CreateDesk(world);
         var me = CreateHuman(world, sprites, options.Autoplay);
         var ai = CreateOpponent(world, sprites);
@@ -58,6 +58,7 @@ public static class GameScene
         controller.ConfettiRef = CreateConfetti(world);
         ConfigureController(controller, options);
         var ui = GameCanvas.Build(world, controller);
+        FrameStartView(framing, controller);
         world.CreateObject("ChallengeTimer").AddComponent<ChallengeTimer>();
         world.CreateObject("ChallengeManager").AddComponent<ChallengeManager>().ChallengeDialogRef = ui.ChallengeDialog;
         AutoplayDirector.EnsureFor(world, options);
@@ -101,8 +102,8 @@ public static class GameScene
         return audio;
     }
 
-    /// <summary>The main camera, with the nudge the haptic tap plays on it.</summary>
-    private static ViewNudge CreateCamera(World world)
+    /// <summary>The main camera: its start framing, its bus services and the nudge the haptic tap plays on it.</summary>
+    private static StartViewFraming CreateCamera(World world, HapticFeedback haptics)
     {
         var obj = world.CreateObject("Main Camera");
         obj.Transform.Position = CameraPosition;
@@ -110,8 +111,20 @@ public static class GameScene
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.Background = Color.FromHex("#3A2619");
-        obj.AddComponent<GameCamera>();
-        return obj.AddComponent<ViewNudge>();
+        var framing = obj.AddComponent<StartViewFraming>();
+        framing.Rig = obj.AddComponent<GameCamera>();
+        haptics.Nudge = obj.AddComponent<ViewNudge>();
+        return framing;
+    }
+
+    private static void FrameStartView(StartViewFraming framing, GameController controller)
+    {
+        framing.CanvasRef = controller.CanvasRef;
+        framing.Sheet = controller.SkinDialog?.Card;
+        framing.Entry = controller.SortColorsModeButton?.RectTransform;
+        framing.Boards = controller.Players;
+        framing.TileBox = new Vector3(Tile.Size.X, TileTemplates.Thickness, Tile.Size.Y);
+        controller.StartView = framing;
     }
 
     /// <summary>The desk's top lies at the tiles' underside; it grows to fill whatever the camera sees.</summary>

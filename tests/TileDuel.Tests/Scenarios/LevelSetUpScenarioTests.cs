@@ -3,6 +3,7 @@ using TileDuel.Engine.Storage;
 using TileDuel.Engine.Timing;
 using TileDuel.Foundation;
 using TileDuel.Match;
+using TileDuel.Presentation;
 using TileDuel.Progression;
 using TileDuel.Scenes;
 using TileDuel.Tests.Support;
