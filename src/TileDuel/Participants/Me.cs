@@ -3,7 +3,6 @@ using TileDuel.Board;
 using TileDuel.Engine.Physics;
 using TileDuel.Engine.Scene;
 using TileDuel.Foundation;
-using TileDuel.Scenes;
 
 namespace TileDuel.Participants;
 
@@ -67,7 +66,7 @@ public class Me : Participant
         }
 
         var ray = camera.ScreenPointToRay(new Vector2(position.X, position.Y));
-        if (World.Physics.Raycast(ray, out RaycastHit hit, float.PositiveInfinity, TileTemplates.TileLayer)
+        if (World.Physics.Raycast(ray, out RaycastHit hit, float.PositiveInfinity, Tile.Layer)
             && hit.Collider.Object.GetComponent<Tile>() is { } touched)
         {
             TryPushTile(touched);
