@@ -138,18 +138,21 @@ internal sealed class SimulationPool(SimulateOptions options, Action<int> pieces
         }
     }
 
-    /// <summary>This program again: its own executable, or the .NET host with its assembly.</summary>
+    /// <summary>
+    /// This program again: the running executable itself (the published game, Native AOT included),
+    /// or, when the .NET host runs this assembly (tests, <c>dotnet TileDuel.Desktop.dll</c>), that host with it.
+    /// </summary>
     private static ProcessStartInfo Self()
     {
-        var assembly = typeof(SimulationPool).Assembly.Location;
+        var name = typeof(SimulationPool).Assembly.GetName().Name ?? "";
         var path = Environment.ProcessPath;
-        if (path is not null && Path.GetFileNameWithoutExtension(path) == Path.GetFileNameWithoutExtension(assembly))
+        if (path is not null && Path.GetFileName(path) is var file && (file == name || file == name + ".exe"))
         {
             return new ProcessStartInfo(path);
         }
 
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
-        start.ArgumentList.Add(assembly);
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, name + ".dll"));
         return start;
     }
 }
