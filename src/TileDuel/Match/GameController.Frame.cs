@@ -12,9 +12,6 @@ public partial class GameController
     public const string TouchDownTrigger = "TouchDown";
     public const string TouchUpTrigger = "TouchUp";
 
-    public InputHelper PlayerInput = null!;
-    public RectTransform? ClickFingerRectTransform;
-    public Animator? ClickFingerAniC;
     public Text? ChallengeTimerText;
 
     private long shownChallengeSeconds = -1;

@@ -10,8 +10,6 @@ namespace TileDuel.Match;
 /// <summary>The end of the match: the winner's spin, the result and its bookkeeping.</summary>
 public partial class GameController
 {
-    public ParticleEffect? ConfettiRef;
-
     public void GotWinner()
     {
         var winner = Winner ?? throw new InvalidOperationException("The match has no winner yet.");
