@@ -7,7 +7,6 @@ using TileDuel.Foundation;
 using TileDuel.Participants;
 using TileDuel.Presentation;
 using TileDuel.Progression;
-using TileDuel.Scenes;
 
 namespace TileDuel.Match;
 
@@ -99,10 +98,10 @@ public partial class GameController : MessageSystemBehaviour
     private int BoardSize => TileCount.X * TileCount.Y;
 
     /// <summary>Loads the game scene again, for the next level, a retry or a change of mode.</summary>
-    public void ReloadGameScene(EventMessage? msg) => World.Scenes.Load(GameScene.Name);
+    public void ReloadGameScene(EventMessage? msg) => World.Scenes.Load(SceneNames.Game);
 
     /// <summary>Loads the game scene after the developer key has lowered the stored level.</summary>
-    public void PreLevel(EventMessage? msg) => World.Scenes.Load(GameScene.Name);
+    public void PreLevel(EventMessage? msg) => World.Scenes.Load(SceneNames.Game);
 
     protected override void Awake()
     {
