@@ -3,11 +3,9 @@ using TileDuel.Board;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Timing;
 using TileDuel.Engine.Tweening;
-using TileDuel.Engine.UI;
 using TileDuel.Foundation;
-using TileDuel.Participants;
-using TileDuel.Progression;
 using TileDuel.Presentation;
+using TileDuel.Progression;
 using TileDuel.Services;
 
 namespace TileDuel.Match;

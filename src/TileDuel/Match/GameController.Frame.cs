@@ -1,7 +1,5 @@
 using System.Numerics;
-using TileDuel.Engine.Rendering;
 using TileDuel.Engine.UI;
-using TileDuel.Participants;
 using TileDuel.Progression;
 
 namespace TileDuel.Match;

@@ -1,5 +1,4 @@
 using TileDuel.Engine.Scene;
-using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Presentation;
 

@@ -1,4 +1,3 @@
-using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Timing;
 using TileDuel.Foundation;
 using TileDuel.Presentation;

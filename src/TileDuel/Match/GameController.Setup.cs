@@ -3,7 +3,6 @@ using System.Numerics;
 using TileDuel.Board;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
-using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Participants;
 using TileDuel.Presentation;

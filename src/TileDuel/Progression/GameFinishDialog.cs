@@ -4,7 +4,6 @@ using System.Numerics;
 using TileDuel.Board;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Timing;
-using TileDuel.Engine.Tweening;
 using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Presentation;
