@@ -70,6 +70,9 @@ public sealed class WindowHost
     /// <summary>The fonts while the window is open.</summary>
     internal FontLibrary? Fonts { get; private set; }
 
+    /// <summary>The 3D pass while the window is open.</summary>
+    internal SceneRenderer? Scene { get; private set; }
+
     /// <summary>The textures while the window is open.</summary>
     internal TextureCache? Textures { get; private set; }
 
@@ -124,12 +127,14 @@ public sealed class WindowHost
 
             Fonts = fonts;
             Textures = textures;
+            Scene = scene;
             var canvases = new CanvasRenderer(textures, fonts);
             Loop(scene, canvases, textures);
         }
         finally
         {
             smoothing = null;
+            Scene = null;
             Fonts = null;
             Textures = null;
             window.Close();
@@ -235,8 +240,6 @@ public sealed class WindowHost
 
             RL.EndDrawing();
 
-            // Read in the background only once a frame is up, so the first frame has the machine to itself.
-            textures.ReadAhead();
             stats?.Record(updated - started, Stopwatch.GetTimestamp() - updated, GC.GetAllocatedBytesForCurrentThread() - allocated);
             AfterFrame?.Invoke(this);
             if (closing)

@@ -83,10 +83,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     /// <summary>
-    /// Notes every texture (for <see cref="TextureCache.LoadWanted"/>, and those a scene asks to
-    /// have ready for <see cref="TextureCache.ReadAhead"/>) and builds every mesh the
-    /// world's 3D objects use, shown or hidden, so nothing is read or built in the middle of play
-    /// (called when new objects have appeared).
+    /// Notes every texture for <see cref="TextureCache.LoadWanted"/> (those the world's 3D objects
+    /// wear, shown or hidden, and those a scene lists as ones it may show) and builds every mesh
+    /// they use, so nothing is read, built or sent in the middle of play (called when new objects
+    /// have appeared).
     /// </summary>
     public void Warm(World world)
     {
@@ -99,6 +99,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             }
         }
     }
+
+    /// <summary>Meshes built so far; lets tests see that nothing is built in the middle of play.</summary>
+    public int MeshBuilds => meshes.Builds;
 
     public void Dispose()
     {
@@ -151,7 +154,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 case TexturePreload preload:
                     foreach (var path in preload.Textures)
                     {
-                        textures.Prefetch(path);
+                        textures.Want(path);
                     }
 
                     break;
@@ -202,7 +205,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     AddMesh(mesh);
                     break;
                 case SpriteRenderer { Visible: true } sprite:
-                    sprites.Add(sprite, textures, lightDirection);
+                    sprites.Add(sprite, textures, lightDirection, cameraPosition);
                     break;
                 case ParticleEffect { IsPlaying: true } effect:
                     particles.Add(effect);

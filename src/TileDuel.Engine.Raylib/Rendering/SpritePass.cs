@@ -18,7 +18,8 @@ internal sealed class SpritePass
 
     public void Clear() => items.Clear();
 
-    public void Add(SpriteRenderer renderer, TextureCache textures, Vector3 lightDirection)
+    /// <summary>Adds a picture unless it faces away from <paramref name="eye"/> (a tile lying face down hides its picture under itself).</summary>
+    public void Add(SpriteRenderer renderer, TextureCache textures, Vector3 lightDirection, Vector3 eye)
     {
         var sprite = renderer.Sprite;
         if (sprite == null)
@@ -26,9 +27,14 @@ internal sealed class SpritePass
             return;
         }
 
-        var texture = textures.Get(sprite.Texture);
         var world = renderer.Transform.LocalToWorldMatrix;
         var up = Vector3.Normalize(renderer.Transform.Up);
+        if (Vector3.Dot(up, eye - Vector3.Transform(renderer.Center, world)) <= 0f)
+        {
+            return;
+        }
+
+        var texture = textures.Get(sprite.Texture);
         var half = renderer.Size / 2f;
         var c = renderer.Center;
         var lift = up * Lift;

@@ -17,13 +17,13 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly HashSet<uint> opaque = new();
     private readonly HashSet<uint> repeating = new();
     private readonly TextureFilter filter;
+    private readonly RenderQuality quality;
     private readonly List<string> wanted = new();
     private readonly HashSet<string> wantedSet = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Task<Decoded>> reading = new(StringComparer.Ordinal);
-    private readonly List<string> toRead = new();
 
     public TextureCache(RenderQuality quality = RenderQuality.High)
     {
+        this.quality = quality;
         filter = quality == RenderQuality.High ? TextureFilter.Trilinear : TextureFilter.Bilinear;
         White = new Texture2D
         {
@@ -57,7 +57,9 @@ internal sealed unsafe class TextureCache : IDisposable
 
     /// <summary>
     /// The texture set to wrap around, for surfaces that repeat it; pictures of an atlas stay
-    /// clamped, so their edges never pick up the far side.
+    /// clamped, so their edges never pick up the far side. Below high quality a repeated grain
+    /// takes the nearest texel of the nearest mipmap: it looks the same as blending four, and a
+    /// software renderer fills the whole desk with it at a good part of the cost.
     /// </summary>
     public Texture2D GetRepeating(string? relativePath)
     {
@@ -65,32 +67,27 @@ internal sealed unsafe class TextureCache : IDisposable
         if (texture.Id != White.Id && repeating.Add(texture.Id))
         {
             RL.SetTextureWrap(texture, TextureWrap.Repeat);
+            if (quality != RenderQuality.High && texture.Mipmaps > 1)
+            {
+                Rlgl.TextureParameters(texture.Id, TextureMinFilter, NearestOfNearestMipmap);
+                Rlgl.TextureParameters(texture.Id, TextureMagFilter, Nearest);
+            }
         }
 
         return texture;
     }
 
+    /// <summary>Textures sent to the GPU so far; lets tests see that nothing is sent in the middle of play.</summary>
+    public int Uploads { get; private set; }
+
     /// <summary>Whether the texture is on the GPU.</summary>
     internal bool IsLoaded(string relativePath) => textures.ContainsKey(relativePath);
-
-    /// <summary>Whether the texture has been read ahead (or is being read) and waits to be sent to the GPU.</summary>
-    internal bool IsReadAhead(string relativePath) => reading.ContainsKey(relativePath);
 
     /// <summary>Whether every pixel of the texture is fully opaque (false for one this cache did not load).</summary>
     public bool IsOpaque(Texture2D texture) => opaque.Contains(texture.Id);
 
     public void Dispose()
     {
-        foreach (var task in reading.Values)
-        {
-            if (task.Result.Problem == null)
-            {
-                RL.UnloadImage(task.Result.Image);
-            }
-        }
-
-        reading.Clear();
-        toRead.Clear();
         foreach (var texture in textures.Values)
         {
             if (texture.Id != White.Id)
@@ -114,37 +111,8 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Notes a texture the world may draw later; <see cref="ReadAhead"/> starts reading it in the
-    /// background, and it goes to the GPU only when it is first drawn or wanted.
-    /// </summary>
-    public void Prefetch(string? relativePath)
-    {
-        if (!string.IsNullOrEmpty(relativePath) && !textures.ContainsKey(relativePath) && !reading.ContainsKey(relativePath) && !toRead.Contains(relativePath))
-        {
-            toRead.Add(relativePath);
-        }
-    }
-
-    /// <summary>Starts reading the prefetched textures on worker threads; this thread goes on drawing meanwhile.</summary>
-    public void ReadAhead()
-    {
-        if (toRead.Count == 0)
-        {
-            return;
-        }
-
-        foreach (var path in toRead)
-        {
-            reading[path] = Task.Run(() => Decode(path));
-        }
-
-        toRead.Clear();
-    }
-
-    /// <summary>
     /// Loads the noted textures: the files read and decoded, and their mipmaps made, side by side
-    /// on worker threads (plain CPU work), then sent to the GPU one by one on this thread; one
-    /// already read ahead is only sent.
+    /// on worker threads (plain CPU work), then sent to the GPU one by one on this thread.
     /// </summary>
     public void LoadWanted()
     {
@@ -154,28 +122,17 @@ internal sealed unsafe class TextureCache : IDisposable
         }
 
         var decoded = new Decoded[wanted.Count];
-        Parallel.For(0, wanted.Count, i => decoded[i] = reading.ContainsKey(wanted[i]) ? default : Decode(wanted[i]));
+        Parallel.For(0, wanted.Count, i => decoded[i] = Decode(wanted[i]));
         for (var i = 0; i < wanted.Count; i++)
         {
-            textures[wanted[i]] = Upload(wanted[i], TakeRead(wanted[i]) ?? decoded[i]);
+            textures[wanted[i]] = Upload(wanted[i], decoded[i]);
         }
 
         wanted.Clear();
         wantedSet.Clear();
     }
 
-    private Texture2D Load(string relativePath) => Upload(relativePath, TakeRead(relativePath) ?? Decode(relativePath));
-
-    /// <summary>What the background read of a texture gave (waiting for it if it is still reading), or null when none was started.</summary>
-    private Decoded? TakeRead(string relativePath)
-    {
-        if (!reading.Remove(relativePath, out var task))
-        {
-            return null;
-        }
-
-        return task.Result;
-    }
+    private Texture2D Load(string relativePath) => Upload(relativePath, Decode(relativePath));
 
     /// <summary>The file read as 8-bit RGBA with its mipmaps, or why not; safe on any thread.</summary>
     private static Decoded Decode(string relativePath)
@@ -217,6 +174,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
         var image = decoded.Image;
         var texture = Upload(ref image, filter);
+        Uploads++;
         if (texture.Id == 0)
         {
             EngineLog.Error($"Texture '{relativePath}' could not be read; drawing it plain.");
@@ -266,6 +224,12 @@ internal sealed unsafe class TextureCache : IDisposable
 
         return true;
     }
+
+    // OpenGL's names for the filters raylib's own settings do not offer.
+    private const int TextureMagFilter = 0x2800;
+    private const int TextureMinFilter = 0x2801;
+    private const int Nearest = 0x2600;
+    private const int NearestOfNearestMipmap = 0x2700;
 
     private readonly record struct Decoded(Image Image, bool Opaque, string? Problem);
 }

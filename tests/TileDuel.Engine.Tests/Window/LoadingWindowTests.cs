@@ -121,16 +121,15 @@ public sealed class LoadingWindowTests
     }
 
     [WindowFact]
-    public void A_preloaded_picture_is_read_once_the_first_frame_is_up_and_sent_to_the_gpu_only_when_it_is_first_shown()
+    public void A_preloaded_picture_is_on_the_gpu_with_the_first_frame_so_showing_it_later_sends_nothing_and_a_missing_one_stops_nothing()
     {
         const string coin = "ui/coin.png";
-        const string never = "ui/trophy.png";
         const string missing = "ui/no-such-preload.png";
         var world = WindowWorlds.Empty(360, 640);
         Image? picture = null;
         world.Build(() =>
         {
-            world.CreateObject("Preload").AddComponent<TexturePreload>().Textures.AddRange([coin, never, missing]);
+            world.CreateObject("Preload").AddComponent<TexturePreload>().Textures.AddRange([coin, missing]);
             var root = world.CreateUIObject("Canvas");
             root.AddComponent<Canvas>();
             root.AddComponent<CanvasScaler>();
@@ -140,28 +139,25 @@ public sealed class LoadingWindowTests
             picture = shown.AddComponent<Image>();
             picture.Color = Color.FromHex("#2040C0");
         });
-        var seen = new List<(bool Loaded, bool ReadAhead)>();
+        var uploads = new List<int>();
         var path = RepositoryPaths.Artifact("window-preloaded-picture.png");
         var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(360, 640), MaxFrames = 6, ScreenshotPath = path })
         {
             AfterFrame = h =>
             {
-                seen.Add((h.Textures!.IsLoaded(coin), h.Textures.IsReadAhead(coin)));
+                Assert.True(h.Textures!.IsLoaded(coin), $"the preloaded picture is not on the GPU after frame {h.FramesRun}");
+                uploads.Add(h.Textures.Uploads);
                 if (h.FramesRun == 3)
                 {
-                    // No new object: the picture is drawn from what was read ahead, not from a warm pass.
+                    // No new object: the picture is drawn from what the scene's load sent.
                     picture!.Sprite = Sprite.Whole(coin, 128, 128);
                     picture.Color = Color.White;
                 }
-
-                Assert.False(h.Textures.IsLoaded(never) && h.FramesRun < 6, "a preloaded picture nobody shows went to the GPU");
             },
         };
 
         Assert.Equal(0, host.Run());
-        Assert.Equal((false, true), seen[0]);
-        Assert.Equal((false, true), seen[2]);
-        Assert.Equal((true, false), seen[3]);
+        Assert.All(uploads, count => Assert.Equal(uploads[0], count));
         var point = Pixels.ScreenPoint(world.Find("Coin")!.RectTransform!, 0.5f, 0.5f);
         var (r, g, b) = PngImage.Load(path).AtScreenPoint(point.X, point.Y);
         Assert.True(r > b + 40, $"the coin's gold is not drawn in the middle: ({r}, {g}, {b})");

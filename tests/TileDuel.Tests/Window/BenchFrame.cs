@@ -17,8 +17,8 @@ internal static class BenchFrame
     public const int Seed = 16;
     public const int Frame = 1500;
 
-    /// <summary>Saves frame <see cref="Frame"/> at <paramref name="quality"/> as artifacts/<paramref name="file"/>; returns the host, closed.</summary>
-    public static WindowHost Shoot(string file, RenderQuality quality, int width = GameWindowRun.Width, int height = GameWindowRun.Height, Action<WindowHost>? afterFrame = null)
+    /// <summary>Saves frame <paramref name="frames"/> at <paramref name="quality"/> as artifacts/<paramref name="file"/>; <paramref name="afterFrame"/> looks in after every frame.</summary>
+    public static void Shoot(string file, RenderQuality quality, int frames = Frame, Action<WindowHost, World>? afterFrame = null)
     {
         GameApp.ResetProcessState();
         var store = new MemoryKeyValueStore();
@@ -37,15 +37,14 @@ internal static class BenchFrame
         BenchmarkDeal.ForceBoard(null);
         var host = new WindowHost(world, new WindowOptions
         {
-            WindowSize = new WindowSize(width, height),
-            MaxFrames = Frame,
+            WindowSize = new WindowSize(GameWindowRun.Width, GameWindowRun.Height),
+            MaxFrames = frames,
             ScreenshotPath = RepositoryPaths.Artifact(file),
             Quality = quality,
             Uncapped = true,
             FixedStep = 1f / 60f,
         });
-        host.AfterFrame = afterFrame;
+        host.AfterFrame = h => afterFrame?.Invoke(h, world);
         Assert.Equal(0, host.Run());
-        return host;
     }
 }

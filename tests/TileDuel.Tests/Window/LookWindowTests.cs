@@ -27,6 +27,7 @@ public sealed class LookWindowTests(ITestOutputHelper output)
         Directory.CreateDirectory(Path.GetDirectoryName(RepositoryPaths.Artifact("look-reference.png"))!);
         File.Copy(Reference, RepositoryPaths.Artifact("look-reference.png"), overwrite: true);
         BenchFrame.Shoot("look-low.png", RenderQuality.Low);
+        BenchFrame.Shoot("look-medium.png", RenderQuality.Medium);
 
         var reference = Measure(Reference);
         var low = Measure(RepositoryPaths.Artifact("look-low.png"));
