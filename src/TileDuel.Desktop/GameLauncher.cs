@@ -45,6 +45,7 @@ internal sealed class GameLauncher(TextWriter stdout)
             ScreenshotPath = options.Screenshot,
             Quality = options.Quality,
             Speed = options.Speed,
+            IconFiles = GameIcon.Files(),
         });
         return host.Run() == 0 ? ExitCodes.Ok : ExitCodes.Failure;
     }
