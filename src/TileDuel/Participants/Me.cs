@@ -9,7 +9,7 @@ namespace TileDuel.Participants;
 
 /// <summary>
 /// The person at the desk: reads touches during its own turn, turns a tap on a tile into a push into
-/// that tile's column, shows push tips after a pause, and makes automatic pushes (hint, robot,
+/// that tile's column (or a column key, or a press on the highlighted column), shows push tips after a pause, and makes automatic pushes (hint, robot,
 /// autoplay) with or without the pointing hand.
 /// </summary>
 public class Me : MessageSystemBehaviour
@@ -32,6 +32,7 @@ public class Me : MessageSystemBehaviour
     public bool Autoplay;
 
     private HandPress handPress = new();
+    private ColumnKeys columnKeys = new();
     private List<int> allowed = new();
 
     // Made once: a turn runs through these, and a push played by the hand reads its column from the fields.
@@ -93,6 +94,18 @@ public class Me : MessageSystemBehaviour
 
     public void OnPlayerTouchMove(Vector3 position)
     {
+    }
+
+    /// <summary>A column key or a press on the highlight: as a tap on that column, touch-down and all.</summary>
+    public void PushIntoColumn(int column)
+    {
+        if (column < 0 || column >= PlayerRef.CurrentTiles.Count || PlayerRef.CurrentTiles[column].Count == 0)
+        {
+            return;
+        }
+
+        OnPlayerTouchDown(Vector3.Zero);
+        TryPushTile(PlayerRef.CurrentTiles[column][0]);
     }
 
     public void TryPushTile(Tile touchedTile)
@@ -269,10 +282,17 @@ public class Me : MessageSystemBehaviour
     {
         if (!AcceptInput)
         {
+            columnKeys.Draw(World, PlayerRef, ownTurn: false);
             return;
         }
 
         PlayerInput.TouchInput();
+        if (AcceptInput && CurrentTile != null && columnKeys.Poll(World, PlayerRef, CurrentTile) is >= 0 and var column)
+        {
+            PushIntoColumn(column);
+        }
+
+        columnKeys.Draw(World, PlayerRef, AcceptInput);
         PushTipTimeCounter += World.Time.DeltaTime;
 
         // A push made by this very poll has closed input; its tips stay hidden.
@@ -289,6 +309,7 @@ public class Me : MessageSystemBehaviour
     {
         base.OnCloned();
         handPress = new HandPress();
+        columnKeys = new ColumnKeys();
         allowed = new List<int>();
         onPushFinish = null;
         pushAtHand = null;

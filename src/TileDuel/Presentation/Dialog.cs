@@ -10,7 +10,9 @@ namespace TileDuel.Presentation;
 /// behaviour, and names the control a player would press now (<see cref="TakeDefaultAction"/>,
 /// offered while <see cref="CanTakeDefaultAction"/>), which is what autoplay presses. The
 /// <see cref="DialogManager"/> makes every dialog; a dialog is open exactly while its object is
-/// active, so showing the object and <see cref="Open"/> are one thing.
+/// active, so showing the object and <see cref="Open"/> are one thing. For keys and pads it lists
+/// its controls in reading order (<see cref="FocusOrder"/>); opening it focuses
+/// <see cref="DefaultControl"/>, the control autoplay takes.
 /// </summary>
 public abstract class Dialog : MessageSystemBehaviour
 {
@@ -31,6 +33,9 @@ public abstract class Dialog : MessageSystemBehaviour
     /// <summary>Whether there is something a player would press on this dialog now.</summary>
     public virtual bool CanTakeDefaultAction => CloseButton != null;
 
+    /// <summary>Which of its controls keys and pads have reached.</summary>
+    public DialogFocus Focus { get; } = new();
+
     /// <summary>The dress of the dialog: name, title, card size and place, blocker and close control.</summary>
     protected abstract DialogLook Look { get; }
 
@@ -41,9 +46,18 @@ public abstract class Dialog : MessageSystemBehaviour
 
     internal DialogManager? Manager { get; private set; }
 
+    /// <summary>The controls keys and pads step through, in reading order; those hidden are skipped.</summary>
+    protected virtual IEnumerable<Button> FocusOrder => CloseButton is { } close ? [close] : [];
+
+    /// <summary>The control focused while the player has not moved the focus: the one autoplay takes.</summary>
+    protected virtual Button? DefaultControl => CloseButton;
+
     public void Open() => Object.SetActive(true);
 
     public virtual void Close() => Object.SetActive(false);
+
+    /// <summary>Moves the focus for a navigation key or the pad; a dialog that scrolls may use some itself.</summary>
+    public virtual void Navigate(Engine.Input.InputAction action) => Focus.Move(action);
 
     /// <summary>Presses what a player would press now: by default the close control.</summary>
     public virtual void TakeDefaultAction() => Close();
@@ -70,6 +84,7 @@ public abstract class Dialog : MessageSystemBehaviour
     /// <summary>Subclasses that react to opening override this and call the base.</summary>
     protected override void OnEnable()
     {
+        Focus.Reset(FocusOrder, () => DefaultControl);
         Opened?.Invoke();
     }
 
