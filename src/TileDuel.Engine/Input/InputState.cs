@@ -15,6 +15,7 @@ public sealed class InputState
 
     private readonly bool[] actionsDown = new bool[(int)InputAction.Column8 + 1];
     private bool anyPressDown;
+    private bool backOrSettingsDown;
     private bool pointerReported;
     private readonly HashSet<Key> keysDown = new();
     private readonly HashSet<Key> keysHeld = new();
@@ -64,7 +65,7 @@ public sealed class InputState
     /// A key or pad button went down this frame that says "go on": function keys and modifiers
     /// belong to the window, and Escape and the pad's back and settings buttons keep their own meaning.
     /// </summary>
-    public bool AnyPressDown => anyPressDown && !actionsDown[(int)InputAction.Back] && !actionsDown[(int)InputAction.Settings];
+    public bool AnyPressDown => anyPressDown && !backOrSettingsDown;
 
     /// <summary>Whether <paramref name="action"/> happened this frame and no reader has taken it yet.</summary>
     public bool GetActionDown(InputAction action) => actionsDown[(int)action];
@@ -213,6 +214,9 @@ public sealed class InputState
             anyPressDown |= Gamepad.AnyButtonDown;
             LastDevice = InputDevice.Gamepad;
         }
+
+        // Kept apart from the actions, which a reader may take before another asks.
+        backOrSettingsDown = actionsDown[(int)InputAction.Back] || actionsDown[(int)InputAction.Settings];
     }
 
     internal void EndFrame()

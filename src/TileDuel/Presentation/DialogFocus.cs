@@ -9,7 +9,8 @@ namespace TileDuel.Presentation;
 /// Shift+Tab step through the controls in reading order, round and round; the arrows move to the
 /// nearest control that way on screen, or along the reading order when none lies that way.
 /// Controls that are hidden or switched off are passed over, and until the player moves the focus
-/// it stays on the default control whenever that is shown, so Enter alone plays on.
+/// it stays on the default control, so Enter alone plays on (and presses nothing while that is
+/// not shown yet).
 /// </summary>
 public sealed class DialogFocus
 {
@@ -27,9 +28,11 @@ public sealed class DialogFocus
                 return chosen;
             }
 
-            if (preferred() is { } wanted && CanFocus(wanted))
+            // Before the player moves, a default that is not shown yet (the finish dialog's
+            // no-thanks) leaves nothing focused: a quick Enter must not take another control.
+            if (preferred() is { } wanted && (CanFocus(wanted) || chosen == null))
             {
-                return wanted;
+                return CanFocus(wanted) ? wanted : null;
             }
 
             return order.FirstOrDefault(CanFocus);
