@@ -53,7 +53,7 @@ public static class ActionBindings
     {
         >= InputAction.PowerUp1 and <= InputAction.PowerUp4 => PowerUpKeys[action - InputAction.PowerUp1],
         InputAction.Confirm => Key.Enter,
-        InputAction.Back => Key.Escape,
+        InputAction.Back or InputAction.Settings => Key.Escape,
         >= InputAction.Column1 and <= InputAction.Column8 => Key.Alpha1 + (action - InputAction.Column1),
         _ => null,
     };

@@ -68,6 +68,7 @@ public abstract class Dialog : MessageSystemBehaviour
         if (Look.Closable)
         {
             CloseButton = Frame.WithClose(sprites, Close).CloseButton;
+            InputGlyph.Add(CloseButton!.Object.RectTransform!, sprites, Engine.Input.InputAction.Back, UiKit.Bottom, new System.Numerics.Vector2(0, -18));
         }
 
         Layout();

@@ -157,6 +157,7 @@ public static class GameCanvas
         keys.TapToStartButton = c.TapToStartLayer?.GetComponent<Button>();
         keys.PowerUps = [c.HintButton!, c.TurnOverColumnButton!, c.FlipTilesButton!, c.RobotButton!];
         keys.Ring = FocusRing.Build(ui.UI, sprites);
+        InputGlyph.Add(settingsButton.Object.RectTransform!, sprites, InputAction.Settings, UiKit.Bottom, new Vector2(0, -14));
     }
 
     private static void BuildDebugMenu(GameUIController ui, GameController c, UiSprites sprites)

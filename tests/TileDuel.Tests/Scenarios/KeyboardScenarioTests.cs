@@ -5,6 +5,7 @@ using TileDuel.Presentation;
 using TileDuel.Progression;
 using TileDuel.Services;
 using TileDuel.Services.Ads;
+using TileDuel.Ui;
 
 namespace TileDuel.Tests.Scenarios;
 

@@ -12,16 +12,20 @@ namespace TileDuel.Tests.Window;
 [Collection(WindowCollection.Name)]
 public sealed class KeyboardWindowTests
 {
-    [WindowFact]
-    public void Level_2_is_played_by_keys_alone_from_the_skins_sheet_to_the_next_levels_start()
+    [WindowTheory]
+    [InlineData("keyboard-level.png", GameWindowRun.Width, GameWindowRun.Height)]
+    [InlineData("keyboard-level-1280x800.png", 1280, 800)]
+    public void Level_2_is_played_by_keys_alone_from_the_skins_sheet_to_the_next_levels_start(string file, int width, int height)
     {
-        var (player, world, path) = Play("keyboard-level.png", 2, GameWindowRun.Width, GameWindowRun.Height, p => p.StopAtLevel = 3);
+        var (player, world, path) = Play(file, 2, width, height, p => p.StopAtLevel = 3);
 
         Assert.True(player.Reached, $"level 3's start was not reached: {player.KeysPressed} keys, {player.Pushes} pushes");
         Assert.True(player.Pushes > 0);
         Assert.Equal(InputDevice.Keyboard, world.Input.LastDevice);
         Assert.False(world.Input.PointerTouched, "the mouse was pressed");
-        Assert.True(ScreenColours.Distinct(PngImage.Load(path)) > 500, "the frame should not be flat");
+        var image = PngImage.Load(path);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        Assert.True(ScreenColours.Distinct(image) > 500, "the frame should not be flat");
     }
 
     [WindowFact]

@@ -3,9 +3,8 @@ using TileDuel.Engine.Input;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
-using TileDuel.Ui;
 
-namespace TileDuel.Presentation;
+namespace TileDuel.Ui;
 
 /// <summary>
 /// A small cap that names the key or pad button of an action beside the control it works: a key
