@@ -67,6 +67,7 @@ public partial class GameController
         UpdateClickFinger();
         UpdateChallengeTimerText();
         UpdateStartView();
+        UpdateLandscapeView();
     }
 
     // The text is rebuilt only when the shown second changes, so a steady frame allocates nothing.

@@ -102,7 +102,8 @@ public partial class GameController
             return;
         }
 
-        if (MatchStarted || IsSortColors || Level == 1)
+        // A landscape window frames the boards to its height, clear of the sheet at its side.
+        if (MatchStarted || IsSortColors || Level == 1 || Landscape.Is(World.Screen))
         {
             if (startTiltHeld)
             {
