@@ -66,7 +66,6 @@ public partial class GameController
         PlayerInput.TouchInput();
         UpdateClickFinger();
         UpdateChallengeTimerText();
-        UpdateStartView();
         UpdateLandscapeView();
     }
 

@@ -34,6 +34,7 @@ public partial class GameController
     /// <summary>The most the view widens past the boards' own framing, so a piece that cannot be cleared costs little.</summary>
     public const float MaxLandscapeWidening = 1.6f;
 
+    private GameCamera? landscapeRig;
     private int landscapeViewWidth;
     private int landscapeViewHeight;
     private long landscapeShownPieces = -1;
@@ -42,13 +43,15 @@ public partial class GameController
 
     private void UpdateLandscapeView()
     {
-        cameraRig ??= World.MainCamera?.GetComponent<GameCamera>();
+        landscapeRig ??= World.MainCamera?.GetComponent<GameCamera>();
         var camera = World.MainCamera;
-        if (cameraRig == null || camera == null)
+        if (landscapeRig is not { } cameraRig || camera == null)
         {
             return;
         }
 
+        // The canvas takes the window's layout first: the framings below read where its pieces are.
+        Arrangement?.Follow();
         var screen = World.Screen;
         if (!Landscape.Is(screen))
         {
@@ -56,7 +59,6 @@ public partial class GameController
             return;
         }
 
-        Arrangement?.Follow();
         if (!bannerKeptOut && AdBanner.Strip(World) is { } banner)
         {
             // The banner outlives the scene and may come after it was built.
@@ -82,7 +84,8 @@ public partial class GameController
         landscapeViewHeight = screen.Height;
         landscapeShownPieces = shown;
         cameraRig.TakeOrigin();
-        var (lowest, highest) = BoardAngles(camera.Transform.Position, cameraRig.OriginRotation);
+        var tileBox = new Vector3(Tile.Size.X, TileTemplates.Thickness, Tile.Size.Y);
+        var (lowest, highest) = StartViewFraming.BoardAngles(Players, tileBox, camera.Transform.Position, cameraRig.OriginRotation);
         if (lowest > highest)
         {
             return;

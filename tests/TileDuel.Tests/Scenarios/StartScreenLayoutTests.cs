@@ -30,7 +30,7 @@ public class StartScreenLayoutTests
             var sheet = ScreenBox.Of(DialogManager.Instance!.Get<SkinsDialog>()!.Card);
             var at = $"{columns}x{rows} in {width}x{height}";
 
-            Assert.True(duel.Controller.SkinDialog!.ActiveInHierarchy, at);
+            Assert.True(duel.Controller.SkinDialog!.Object.ActiveInHierarchy, at);
             if (Landscape.Is(duel.World.Screen))
             {
                 // Beside the boards, at the window's right, clear of every tile.
