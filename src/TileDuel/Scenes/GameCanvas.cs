@@ -52,10 +52,12 @@ public static class GameCanvas
         BuildTopBar(ui, c, sprites, dialogs, settings);
         BuildDebugMenu(ui, c, sprites);
         dialogs.DialogsContainer.SetAsLastSibling();
+        FitDialogs(ui, c, dialogs);
 
         // The coins label takes the coin rains and the way back leaves a challenge step: both stay above the dialogs.
         ui.CoinIconInCoinsLabel.Parent!.SetAsLastSibling();
         c.BackToDefaultModeButton!.Transform.SetAsLastSibling();
+        LandscapeLayout.Arrange(root.Object.AddComponent<LandscapeArrangement>(), ui, c, dialogs.Get<SkinsDialog>()!);
         c.ClickFingerRectTransform = PointerLayout.Build(world, sprites);
         ToastLayout.Build(world);
         return ui;
@@ -158,6 +160,14 @@ public static class GameCanvas
         keys.PowerUps = [c.HintButton!, c.TurnOverColumnButton!, c.FlipTilesButton!, c.RobotButton!];
         keys.Ring = FocusRing.Build(ui.UI, sprites);
         InputGlyph.Add(settingsButton.Object.RectTransform!, sprites, InputAction.Settings, UiKit.Bottom, new Vector2(0, -14));
+    }
+
+    /// <summary>The modal dialogs keep clear of the HUD and the banner.</summary>
+    private static void FitDialogs(GameUIController ui, GameController c, DialogManager dialogs)
+    {
+        var fit = dialogs.DialogsContainer.Object.AddComponent<DialogFit>();
+        fit.Dialogs = dialogs;
+        fit.KeepOuts.AddRange(LandscapeLayout.HudPieces(ui, c));
     }
 
     private static void BuildDebugMenu(GameUIController ui, GameController c, UiSprites sprites)
