@@ -35,6 +35,8 @@ public sealed class SkinsDialog : Dialog
     /// <summary>"1/2": which page of how many.</summary>
     public Text PageText = null!;
 
+    public Button PlayButton = null!;
+
     private readonly List<SkinItem> SkinItems = new();
     private int CurrentPage;
 
@@ -58,6 +60,12 @@ public sealed class SkinsDialog : Dialog
     private static Vector2 GridSize => new(3 * CellSize.X + 2 * Gap, 3 * CellSize.Y + 2 * Gap);
 
     public override void TakeDefaultAction() => OnTapPlay();
+
+    protected override IEnumerable<Button> FocusOrder =>
+        SkinItems.Select(item => item.GetComponent<Button>()!)
+            .Append(PreButton.GetComponent<Button>()!).Append(NextButton.GetComponent<Button>()!).Append(PlayButton);
+
+    protected override Button? DefaultControl => PlayButton;
 
     /// <summary>Makes the nine cells once; pages reuse them.</summary>
     public void InitItems()
@@ -133,6 +141,28 @@ public sealed class SkinsDialog : Dialog
         return registry != null && id >= 1 && id <= registry.Tiles.Count ? registry.GetTitle(id) : stored ?? "";
     }
 
+    /// <summary>
+    /// A landscape window holds the sheet at its side, tall: the grid on top, the ribbon, the page
+    /// controls and the play control under it.
+    /// </summary>
+    public void Arrange(LandscapeArrangement arrangement)
+    {
+        var tall = new Vector2(GridSize.X + 2 * Margin, 800);
+        arrangement.Add(Card, Placement.At(UiKit.Right, new Vector2(-40, -90), tall));
+        var below = -(GridSize.Y + 2 * Margin);
+        foreach (var (name, x) in new[] { ("SkinDialogRibbon", 0f), ("SkinDialogPreButton", -128f), ("SkinDialogNextButton", 128f), ("SkinDialogPage", 0f) })
+        {
+            var rect = Card.Object.Transform.Children.OfType<RectTransform>().Single(c => c.Object.Name == name);
+            var place = Placement.Of(rect);
+            var y = name == "SkinDialogRibbon" ? below + 4f : place.Position.Y + below + 28f;
+            var size = name == "SkinDialogRibbon" ? new Vector2(GridSize.X, place.Size.Y) : place.Size;
+            arrangement.Add(rect, place with { Position = new Vector2(x, y), Size = size });
+        }
+
+        var play = Card.Object.Transform.Children.OfType<RectTransform>().Single(c => c.Object.Name == PlayButtonName);
+        arrangement.Add(play, Placement.Of(play) with { Position = new Vector2(0, Margin), Size = new Vector2(GridSize.X, 126) });
+    }
+
     /// <summary>The right-hand column: the title ribbon, the page controls and the play control.</summary>
     private void LayoutPanel()
     {
@@ -148,6 +178,6 @@ public sealed class SkinsDialog : Dialog
         NextButton = UiButtons.Round(Card, Sprites, "SkinDialogNextButton", UiSprites.PageNext, UiKit.Top, new Vector2(PanelX + 128, pageY + 44), 88, () => Page(1)).Object;
         PageText = UiKit.Label(UiKit.Rect(Card, "SkinDialogPage", UiKit.Top, new Vector2(PanelX, pageY + 40), new Vector2(150, 80), UiKit.Top), "1/2", 46, UiPalette.Ink, bold: true);
 
-        UiButtons.Labelled(Card, Sprites, PlayButtonName, "开始游戏", UiSprites.ButtonGreen, UiKit.Bottom, new Vector2(PanelX, Margin), new Vector2(width - 16, 126), OnTapPlay);
+        PlayButton = UiButtons.Labelled(Card, Sprites, PlayButtonName, "开始游戏", UiSprites.ButtonGreen, UiKit.Bottom, new Vector2(PanelX, Margin), new Vector2(width - 16, 126), OnTapPlay);
     }
 }
