@@ -5,7 +5,7 @@ namespace TileDuel.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Opaque meshes of one texture drawn as one: every mesh's vertices placed and lit on the CPU
-/// into one buffer (the light in its vertex colours and glaze), sent once and drawn in one call
+/// into one buffer (the light in its vertex colours, the glaze in their alpha), sent once and drawn in one call
 /// with a shader barely dearer than the plain textured one (<see cref="LitShaderSource.BatchFragment"/>). On a software renderer each draw call and each lit pixel cost, so
 /// this keeps both to what a bare textured mesh costs. The buffer grows while loading, to the
 /// largest frame seen, and is reused after.
@@ -48,7 +48,6 @@ internal sealed unsafe class LitBatch : IDisposable
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var vertices = (Vector3*)mesh.Vertices + vertexCount;
         var uvs = (Vector2*)mesh.TexCoords + vertexCount;
-        var glazes = (Vector2*)mesh.TexCoords2 + vertexCount;
         var colors = (RlColor*)mesh.Colors + vertexCount;
         var albedo = new Vector3(color.R, color.G, color.B);
         var positions = data.Positions;
@@ -61,11 +60,11 @@ internal sealed unsafe class LitBatch : IDisposable
 
         if (data.LitPerKey && !unlit)
         {
-            LightByKey(data, placement, normalMatrix, albedo, color.A, light, colors, glazes);
+            LightByKey(data, placement, normalMatrix, albedo, light, colors);
         }
         else
         {
-            LightByVertex(data, normalMatrix, albedo, color.A, unlit, light, vertices, colors, glazes);
+            LightByVertex(data, normalMatrix, albedo, unlit, light, vertices, colors);
         }
 
         // A mirroring placement turns the winding over: turn it back, so culling keeps the outside.
@@ -85,45 +84,43 @@ internal sealed unsafe class LitBatch : IDisposable
     }
 
     /// <summary>Lights each key once, at the mesh's centre (a small body), and gives every vertex its key's light.</summary>
-    private static void LightByKey(MeshData data, in Matrix4x4 placement, in Matrix4x4 normalMatrix, Vector3 albedo, byte alpha, in LightFrame light, RlColor* colors, Vector2* glazes)
+    private static void LightByKey(MeshData data, in Matrix4x4 placement, in Matrix4x4 normalMatrix, Vector3 albedo, in LightFrame light, RlColor* colors)
     {
         var keys = data.LightKeys;
         Span<RlColor> keyColors = stackalloc RlColor[keys.Count];
-        Span<float> keyGlazes = stackalloc float[keys.Count];
         var centre = placement.Translation;
         for (var k = 0; k < keys.Count; k++)
         {
             var placed = new LightKey(
                 Vector3.Normalize(Vector3.TransformNormal(keys[k].Normal, normalMatrix)),
                 Vector3.Normalize(Vector3.TransformNormal(keys[k].Sweep, normalMatrix)));
-            var brightness = light.At(centre, placed, out keyGlazes[k]);
-            keyColors[k] = Lit(albedo, brightness, alpha);
+            var brightness = light.At(centre, placed, out var glaze);
+            keyColors[k] = Lit(albedo, brightness, glaze);
         }
 
         var keyOf = data.KeyOf;
         for (var i = 0; i < keyOf.Count; i++)
         {
             colors[i] = keyColors[keyOf[i]];
-            glazes[i] = new Vector2(keyGlazes[keyOf[i]], 0f);
         }
     }
 
-    private static void LightByVertex(MeshData data, in Matrix4x4 normalMatrix, Vector3 albedo, byte alpha, bool unlit, in LightFrame light, Vector3* vertices, RlColor* colors, Vector2* glazes)
+    private static void LightByVertex(MeshData data, in Matrix4x4 normalMatrix, Vector3 albedo, bool unlit, in LightFrame light, Vector3* vertices, RlColor* colors)
     {
         var normals = data.Normals;
         for (var i = 0; i < normals.Count; i++)
         {
             var glaze = 0f;
             var brightness = unlit ? 1f : light.At(Handedness.ToRaylib(vertices[i]), Vector3.TransformNormal(normals[i], normalMatrix), out glaze);
-            glazes[i] = new Vector2(glaze, 0f);
-            colors[i] = Lit(albedo, brightness, alpha);
+            colors[i] = Lit(albedo, brightness, glaze);
         }
     }
 
-    private static RlColor Lit(Vector3 albedo, float brightness, byte alpha)
+    /// <summary>The vertex colour: the lit albedo, and in its alpha the glaze (a batch holds opaque meshes only).</summary>
+    private static RlColor Lit(Vector3 albedo, float brightness, float glaze)
     {
         var lit = Vector3.Min(albedo * brightness, new Vector3(255f));
-        return new RlColor((byte)lit.X, (byte)lit.Y, (byte)lit.Z, alpha);
+        return new RlColor((byte)lit.X, (byte)lit.Y, (byte)lit.Z, (byte)MathF.Min(255f, glaze * 255f + 0.5f));
     }
 
     /// <summary>Sends what was added and draws it with <paramref name="material"/> (the batch shader), then starts empty.</summary>
@@ -137,7 +134,6 @@ internal sealed unsafe class LitBatch : IDisposable
         RL.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertexCount * sizeof(Vector3), 0);
         RL.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, vertexCount * sizeof(Vector2), 0);
         RL.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertexCount * 4, 0);
-        RL.UpdateMeshBuffer(mesh, 5, mesh.TexCoords2, vertexCount * sizeof(Vector2), 0);
         Rlgl.UpdateVertexBufferElements(mesh.VboId[IndexBuffer], mesh.Indices, indexCount * sizeof(ushort), 0);
         var draw = mesh;
         draw.TriangleCount = indexCount / 3;
@@ -176,14 +172,12 @@ internal sealed unsafe class LitBatch : IDisposable
         grown.AllocVertices();
         grown.AllocTexCoords();
         grown.AllocColors();
-        grown.AllocTexCoords2();
         grown.AllocIndices();
         if (vertexCapacity > 0)
         {
             Buffer.MemoryCopy(mesh.Vertices, grown.Vertices, (long)grown.VertexCount * sizeof(Vector3), (long)vertexCount * sizeof(Vector3));
             Buffer.MemoryCopy(mesh.TexCoords, grown.TexCoords, (long)grown.VertexCount * sizeof(Vector2), (long)vertexCount * sizeof(Vector2));
             Buffer.MemoryCopy(mesh.Colors, grown.Colors, (long)grown.VertexCount * 4, (long)vertexCount * 4);
-            Buffer.MemoryCopy(mesh.TexCoords2, grown.TexCoords2, (long)grown.VertexCount * sizeof(Vector2), (long)vertexCount * sizeof(Vector2));
             Buffer.MemoryCopy(mesh.Indices, grown.Indices, (long)grown.TriangleCount * 3 * sizeof(ushort), (long)indexCount * sizeof(ushort));
             RL.UnloadMesh(mesh);
         }

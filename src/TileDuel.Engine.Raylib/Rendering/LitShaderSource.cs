@@ -59,24 +59,23 @@ internal static class LitShaderSource
 
     /// <summary>
     /// The batches' shader (<see cref="LitBatch"/>): light worked out per vertex arrives as the
-    /// vertex colour (diffuse and ambient, multiplying the texture) and in the second texture
-    /// coordinate (the glaze, added on top), so a pixel costs a texture read, a multiply and an add.
+    /// vertex colour (diffuse and ambient, multiplying the texture) and in its alpha (the glaze,
+    /// added on top), so a pixel costs a texture read, a multiply and an add, and a vertex 24 bytes.
     /// </summary>
     public const string BatchVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
-        in vec2 vertexTexCoord2;
         in vec4 vertexColor;
         uniform mat4 mvp;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
+        out vec3 fragColor;
         out float fragGlaze;
         void main()
         {
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragGlaze = vertexTexCoord2.x;
+            fragColor = vertexColor.rgb;
+            fragGlaze = vertexColor.a;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -84,7 +83,7 @@ internal static class LitShaderSource
     public const string BatchFragment = """
         #version 330
         in vec2 fragTexCoord;
-        in vec4 fragColor;
+        in vec3 fragColor;
         in float fragGlaze;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -92,7 +91,7 @@ internal static class LitShaderSource
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
-            finalColor = vec4(albedo.rgb * fragColor.rgb + vec3(fragGlaze), albedo.a * fragColor.a);
+            finalColor = vec4(albedo.rgb * fragColor + vec3(fragGlaze), albedo.a);
         }
         """;
 }
