@@ -13,6 +13,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     public const string FileName = "game.db";
 
+    /// <summary>What SQLite names the files it keeps beside the store: the file's name and one of these.</summary>
+    public static readonly IReadOnlyList<string> SideFileSuffixes = ["-journal", "-wal", "-shm"];
+
     /// <summary>How long a statement waits for a lock held by another process before it fails.</summary>
     public const int LockWaitMilliseconds = 250;
 

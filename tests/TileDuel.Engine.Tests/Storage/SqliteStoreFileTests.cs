@@ -141,6 +141,32 @@ public sealed class SqliteStoreFileTests : IDisposable
     }
 
     [Fact]
+    public void A_data_folder_deleted_during_play_is_made_again_with_everything_written_before_and_after()
+    {
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        var sqlite = SqliteKeyValueStore.Open(data, log, () => Now);
+        using (var store = new ResilientKeyValueStore(sqlite, log))
+        {
+            store.SetInt("level", 3);
+            Directory.Delete(data, recursive: true);
+            File.WriteAllText(data, "a file where the folder was");
+
+            store.SetInt("coins", 90);
+            Assert.Equal((StoreFaultKind.Other, 1), (store.Fault?.Kind, store.PendingCount));
+
+            File.Delete(data);
+            store.SetString("skin", "4");
+            Assert.Equal((null, 0), (store.Fault, store.PendingCount));
+        }
+
+        sqlite.Dispose();
+        using var reopened = SqliteKeyValueStore.Open(data, log, () => Now);
+        Assert.Equal((3, 90, "4"), (reopened.GetInt("level"), reopened.GetInt("coins"), reopened.GetString("skin")));
+        Assert.Contains(log.Entries, e => e.Message == $"game.db was gone from '{data}'; wrote everything the game holds into a new one there");
+        Assert.Equal(["game.db"], Directory.EnumerateFileSystemEntries(data).Select(p => Path.GetFileName(p)!));
+    }
+
+    [Fact]
     public void A_taken_name_gets_a_suffix_and_nothing_is_overwritten()
     {
         File.WriteAllText(folder.File(MovedName), "set aside earlier");
