@@ -101,6 +101,50 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Equal(3, sqlite.GetInt("level"));
     }
 
+    public static TheoryData<string, string> UnwritableScreenshots => new()
+    {
+        { "notes.txt/shot.png", "a folder where a file is" },
+        { "taken.png", "a folder of the name" },
+        { "notes.txt/deeper/shot.png", "a file where a folder belongs" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnwritableScreenshots))]
+    public void An_unwritable_screenshot_is_refused_in_one_line_before_any_work(string path, string why)
+    {
+        File.WriteAllText(folder.File("notes.txt"), "mine");
+        Directory.CreateDirectory(folder.File("taken.png"));
+        var shot = folder.File(path);
+        var started = false;
+
+        var exit = new DesktopApp(stdout, stderr, () => "", () => Now, (_, _) =>
+            {
+                started = true;
+                return 0;
+            })
+            .Run(["--data-dir", folder.File("data"), "--frames", "5", "--screenshot", shot]);
+
+        Assert.Equal(2, exit);
+        Assert.False(started, why);
+        var line = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"tileduel: cannot write the screenshot '{shot}': ", line);
+        Assert.False(Directory.Exists(folder.File("data")), "the data folder was made before the check");
+        Assert.Equal("mine", File.ReadAllText(folder.File("notes.txt")));
+    }
+
+    [Fact]
+    public void A_writable_screenshot_path_is_left_as_it_was_until_the_last_frame()
+    {
+        var shot = folder.File("shots/last.png");
+
+        var exit = new DesktopApp(stdout, stderr, () => "", () => Now, (options, _) => options.Screenshot == shot ? 0 : 3)
+            .Run(["--data-dir", folder.File("data"), "--frames", "5", "--screenshot", shot]);
+
+        Assert.Equal(0, exit);
+        Assert.False(File.Exists(shot));
+        Assert.Equal("", stderr.ToString());
+    }
+
     private int Run(Func<Options, IKeyValueStore, int> game) =>
         new DesktopApp(stdout, stderr, () => "", () => Now, game).Run(["--data-dir", folder.Path]);
 }
