@@ -185,7 +185,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
 
         var connection = StoreSchema.TryOpen(FilePath, out var problem)
-            ?? throw new InvalidDataException($"The copy of {FileName} made at '{FilePath}' is not usable: {problem}");
+            ?? throw new IOException($"The copy of {FileName} made at '{FilePath}' is not usable: {problem}");
         open.Dispose();
         open = new StoreConnection(connection, LockWaitMilliseconds);
         log.Write(LogLevel.Error, $"{FileName} was gone from '{Path.GetDirectoryName(FilePath)}'; wrote everything the game holds into a new one there");
