@@ -101,6 +101,24 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Equal(3, sqlite.GetInt("level"));
     }
 
+    [Fact]
+    public void A_data_folder_deleted_during_play_is_made_again_with_every_change_and_the_log()
+    {
+        var first = Run((options, store) =>
+        {
+            store.SetInt("level", 4);
+            Directory.Delete(options.DataDir!, recursive: true);
+            store.SetInt("coins", 70);
+            return 0;
+        });
+        var second = Run((_, store) => store.GetInt("level") == 4 && store.GetInt("coins") == 70 ? 0 : 3);
+
+        Assert.Equal((0, 0), (first, second));
+        var gone = $"game.db was gone from '{folder.Path}'; wrote everything the game holds into a new one there";
+        Assert.Contains(gone, stderr.ToString());
+        Assert.Contains(File.ReadAllLines(folder.File("tileduel.log")), line => line.EndsWith(gone, StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, string> UnwritableScreenshots => new()
     {
         { "notes.txt/shot.png", "a folder where a file is" },
