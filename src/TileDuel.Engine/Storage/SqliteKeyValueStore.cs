@@ -87,11 +87,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void SetInts(IReadOnlyList<KeyValuePair<string, int>> values)
     {
         ArgumentNullException.ThrowIfNull(values);
-        foreach (var (key, _) in values)
-        {
-            ArgumentNullException.ThrowIfNull(key);
-        }
+        SetValues(values.Select(pair => new KeyValuePair<string, object>(pair.Key, pair.Value)).ToList());
+    }
 
+    public void SetValues(IReadOnlyList<KeyValuePair<string, object>> values)
+    {
+        StoreValues.ThrowIfInvalid(values);
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
@@ -100,7 +101,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             {
                 foreach (var (key, value) in values)
                 {
-                    upsert.Run(key, (long)value);
+                    upsert.Run(key, value is int number ? (long)number : value);
                 }
 
                 commit.Run();

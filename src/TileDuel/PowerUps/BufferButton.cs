@@ -44,16 +44,16 @@ public sealed class BufferButton : Component
     {
         if (UseCount != 0)
         {
-            var price = GameDataManager.Price.GetBufferPrice(Type);
-            var coins = GameDataManager.Instance.GetIntValue(DataKey.Currency);
-            if (coins < price)
+            // The price and the use count are one write: a purchase is never paid and then lost.
+            var use = new StoredChange().SetInt(UseCountKey, GameDataManager.Saturated((long)UseCount + 1));
+            if (!GameDataManager.Instance.TrySpendCoins(GameDataManager.Price.GetBufferPrice(Type), use))
             {
                 ToastCanvas.Instance?.Show(NotEnoughCoins, 1f);
                 return;
             }
 
-            GameDataManager.Instance.SetIntValue(DataKey.Currency, coins - price);
-            EventManager.Instance.Notify(MessageSystemEvents.Game.UpdateCurrencyCount);
+            Trigger();
+            return;
         }
 
         UseBuffer();
@@ -61,8 +61,13 @@ public sealed class BufferButton : Component
 
     public void UseBuffer()
     {
+        GameDataManager.Instance.SetIntValue(UseCountKey, GameDataManager.Saturated((long)UseCount + 1));
+        Trigger();
+    }
+
+    private void Trigger()
+    {
         EventManager.Instance.Notify(MessageSystemEvents.Game.TriggerBuffer, new EventMessage(Type));
-        GameDataManager.Instance.SetIntValue(UseCountKey, UseCount + 1);
         RefreshStatus();
     }
 
