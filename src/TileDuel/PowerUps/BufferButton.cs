@@ -42,32 +42,20 @@ public sealed class BufferButton : Component
 
     public void OnClick()
     {
-        if (UseCount != 0)
+        if (UseCount != 0 && !GameDataManager.Instance.TrySpendCoins(GameDataManager.Price.GetBufferPrice(Type)))
         {
-            // The price and the use count are one write: a purchase is never paid and then lost.
-            var use = new StoredChange().SetInt(UseCountKey, GameDataManager.Saturated((long)UseCount + 1));
-            if (!GameDataManager.Instance.TrySpendCoins(GameDataManager.Price.GetBufferPrice(Type), use))
-            {
-                ToastCanvas.Instance?.Show(NotEnoughCoins, 1f);
-                return;
-            }
-
-            Trigger();
+            ToastCanvas.Instance?.Show(NotEnoughCoins, 1f);
             return;
         }
 
         UseBuffer();
     }
 
+    /// <summary>The effect hears of the use before the count is written.</summary>
     public void UseBuffer()
     {
-        GameDataManager.Instance.SetIntValue(UseCountKey, GameDataManager.Saturated((long)UseCount + 1));
-        Trigger();
-    }
-
-    private void Trigger()
-    {
         EventManager.Instance.Notify(MessageSystemEvents.Game.TriggerBuffer, new EventMessage(Type));
+        GameDataManager.Instance.SetIntValue(UseCountKey, GameDataManager.Saturated((long)UseCount + 1));
         RefreshStatus();
     }
 

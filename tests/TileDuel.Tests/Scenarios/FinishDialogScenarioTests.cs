@@ -160,7 +160,7 @@ public class FinishDialogScenarioTests
 
         var loads = duel.World.Scenes.LoadCount;
         Assert.True(duel.RunUntil(() => duel.World.Scenes.LoadCount > loads, 3f));
-        Assert.Equal(coins + Base, Counter(duel));
+        Assert.Equal(coins + Base, duel.Int(DataKey.Currency));
         Assert.Equal(GameFinishDialog.RainCoins, dialog.RainCopies.Count);
         Assert.Equal(loads + 1, duel.World.Scenes.LoadCount);
     }
