@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text;
-using System.Text.Json;
 
 namespace TileDuel.Desktop.Simulation;
 
@@ -30,7 +29,7 @@ internal static class RowFiles
     }
 
     public static void WriteJson(string path, IReadOnlyList<MatchRow> rows) =>
-        Save(path, JsonSerializer.Serialize(rows, new JsonSerializerOptions(RowJson.Options) { WriteIndented = true }) + "\n");
+        Save(path, RowJson.Array(rows) + "\n");
 
     private static string Cell(object? value) => value switch
     {

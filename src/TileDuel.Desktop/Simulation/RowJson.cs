@@ -1,19 +1,18 @@
 using System.Text.Json;
-using System.Text.Json.Serialization;
 
 namespace TileDuel.Desktop.Simulation;
 
-/// <summary>How rows travel from a worker and land in <c>--json</c>: camel case, outcomes by name, absent fields left out.</summary>
+/// <summary>How rows travel from a worker and land in <c>--json</c>.</summary>
 internal static class RowJson
 {
-    public static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        DefaultIgnoreCondition = JsonIgnoreCondition.WhenWritingNull,
-        Converters = { new JsonStringEnumConverter(JsonNamingPolicy.CamelCase) },
-    };
+    public static JsonSerializerOptions Options => RowJsonContext.Default.Options;
 
-    public static string Line(MatchRow row) => JsonSerializer.Serialize(row, Options);
+    private static readonly RowJsonContext Indented = new(new JsonSerializerOptions(Options) { WriteIndented = true });
 
-    public static MatchRow? Read(string line) => JsonSerializer.Deserialize<MatchRow>(line, Options);
+    public static string Line(MatchRow row) => JsonSerializer.Serialize(row, RowJsonContext.Default.MatchRow);
+
+    public static MatchRow? Read(string line) => JsonSerializer.Deserialize(line, RowJsonContext.Default.MatchRow);
+
+    /// <summary>Every row as one indented array, as <c>--json</c> keeps them.</summary>
+    public static string Array(IReadOnlyList<MatchRow> rows) => JsonSerializer.Serialize(rows, Indented.IReadOnlyListMatchRow);
 }
