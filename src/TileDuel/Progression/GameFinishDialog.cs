@@ -26,7 +26,7 @@ public sealed partial class GameFinishDialog : Dialog
     public const float CurrencyFlyDelay = 0.6f;
 
     /// <summary>Seconds from the start of the rain to the coins landing on the counter.</summary>
-    public const float CoinsStoredAfter = 1.2f;
+    public const float CoinsLandAfter = 1.2f;
 
     /// <summary>Seconds from the start of the rain to the next scene (or the invitation).</summary>
     public const float ContinueAfter = 2.2f;
@@ -217,7 +217,7 @@ public sealed partial class GameFinishDialog : Dialog
         }
 
         this.DelayedCall(CurrencyFlyDelay, FlyToCounter);
-        this.DelayedCall(CoinsStoredAfter, GameDataManager.Instance.ShowCoinsHeldBack);
+        this.DelayedCall(CoinsLandAfter, GameDataManager.Instance.ShowCoinsHeldBack);
         this.DelayedCall(ContinueAfter, onAniFinish);
     }
 
