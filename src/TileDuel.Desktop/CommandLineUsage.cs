@@ -9,15 +9,13 @@ internal static class CommandLineUsage
     private const int NameColumn = 24;
     private const int Width = 80;
 
-    private static readonly CommandLineDefinition Definition = new();
-
     /// <summary>The usage of <c>tileduel</c>, the game.</summary>
     public static string Text { get; } = Render(
         ["tileduel [options]", $"tileduel {CommandLineDefinition.SimulateName} [options]"],
-        Definition.Root);
+        CommandLineDefinition.Root);
 
     /// <summary>The usage of <c>tileduel simulate</c>.</summary>
-    public static string Simulate { get; } = Render([$"tileduel {CommandLineDefinition.SimulateName} [options]"], Definition.Simulate);
+    public static string Simulate { get; } = Render([$"tileduel {CommandLineDefinition.SimulateName} [options]"], CommandLineDefinition.Simulate);
 
     private static string Render(string[] forms, Command command)
     {
@@ -29,7 +27,7 @@ internal static class CommandLineUsage
         }
 
         text.Append('\n');
-        if (command != Definition.Root)
+        if (command != CommandLineDefinition.Root)
         {
             Wrap(text, "", command.Description ?? "", 0);
             text.Append('\n');

@@ -14,7 +14,7 @@ internal sealed class SimulateCommand(
     TextWriter stderr,
     Func<SimulateOptions, IReadOnlyList<WorkItem>, IReadOnlyList<MatchRow>>? play = null)
 {
-    public int Run(ParseResult parsed)
+    public int Run(CommandLineRequest parsed)
     {
         if (parsed.Action == CommandLineAction.SimulateWorker)
         {
