@@ -17,6 +17,8 @@ internal sealed class CommandLineDefinition
     /// <summary>A worker process of the simulator: reads matches on standard input, writes rows on standard output.</summary>
     public const string WorkerName = "simulate-worker";
 
+    public const string ReportName = "report";
+
     private const string PositiveNumber = "a positive whole number";
     private const string WholeNumber = "a whole number";
     private const string AdsValues = "'simulated' or 'off'";
@@ -50,26 +52,45 @@ internal sealed class CommandLineDefinition
 
         Simulate = new Command(SimulateName, "play many matches of the real game without a window, on every core, and report what they add up to");
         Levels = Value(Simulate, "--levels", "LIST", "levels such as 1-40 or 3,7,9", OptionValues.Levels, "the levels to play: a range, a list or both (default 1-40)");
-        Matches = Value(Simulate, "--matches", "N", PositiveNumber, OptionValues.Positive, "matches per level (default 100), or careers with --career");
-        SimSeed = Value(Simulate, "--seed", "S", WholeNumber, OptionValues.Integer, "the k-th match, level by level, plays seed S+k (default 1)");
+        Matches = Value(Simulate, "--matches", "N", Between(1, SimulateOptions.MaxMatches), OptionValues.Between(1, SimulateOptions.MaxMatches),
+            "matches per level (default 100), or careers with --career");
+        SimSeed = Value(Simulate, "--seed", "S", WholeNumber, OptionValues.Integer,
+            "the run's seed (default 1): each match's deal comes from it, the level and the match's number, so a level plays the same deals in any run");
+        Deal = Value(Simulate, "--deal", "SEED", WholeNumber, OptionValues.Integer, "play the one match (or career) with this game seed, as a row's seed names it");
         Policy = Value(Simulate, "--policy", "autoplay|random|first", PolicyValues, OptionValues.Policy,
             "the player's side: the game's own autoplay (the default), a random allowed column, or the first allowed column");
         SimAds = Value(Simulate, "--ads", "simulated|off", AdsValues, OptionValues.Ads, "simulated adverts (the default) or none");
-        Jobs = Value(Simulate, "--jobs", "N", PositiveNumber, OptionValues.Positive, $"worker processes (default: the cores, {Environment.ProcessorCount} here)");
-        Career = Value(Simulate, "--career", "N", PositiveNumber, OptionValues.Positive,
+        Jobs = Value(Simulate, "--jobs", "N", Between(1, SimulateOptions.MaxJobs), OptionValues.Between(1, SimulateOptions.MaxJobs),
+            $"worker processes (default: the cores, {Math.Min(Environment.ProcessorCount, SimulateOptions.MaxJobs)} here)");
+        Career = Value(Simulate, "--career", "N", Between(1, OptionValues.MaxListedLevel), OptionValues.Between(1, OptionValues.MaxListedLevel),
             "play levels 1 to N in sequence from a fresh store through every dialog, and report coins, rank, skins and the challenge");
-        Csv = Value(Simulate, "--csv", "FILE", "a file path", OptionValues.Path, "write the raw rows as CSV");
-        Json = Value(Simulate, "--json", "FILE", "a file path", OptionValues.Path, "write the raw rows as JSON");
+        Balance = Value(Simulate, "--balance", "FILE.json", "a file path", OptionValues.Path, "play with these balance settings instead of the shipped ones");
+        Shard = Value(Simulate, "--shard", "K/N", "a part K/N such as 2/8, with K from 1 to N", OptionValues.ShardOf,
+            "play the K-th of N parts of the run (every N-th match), for 'simulate report' to merge");
+        Csv = Value(Simulate, "--csv", "FILE", "a file path", OptionValues.Path, "write the raw rows as CSV, as they are played");
+        Json = Value(Simulate, "--json", "FILE", "a file path", OptionValues.Path, "write the raw rows as JSON, as they are played");
         Plot = Value(Simulate, "--plot", "FILE.png", "a .png file path", OptionValues.PngPath, "draw win rate and match length by level (with --career also coins and rank)");
         SimHelp = Flag(Simulate, "--help", "show this help");
         Root.Subcommands.Add(Simulate);
 
+        Report = new Command(ReportName, "print the table of runs written with --csv again, without playing; merge the parts of a sharded run; compare two runs");
+        ReportFiles = new Argument<string[]>("FILE.csv") { Arity = ArgumentArity.OneOrMore, Description = "the rows of a run, or of each part of one" };
+        Report.Arguments.Add(ReportFiles);
+        Compare = Value(Report, "--compare", "BASE.csv", "a file path", OptionValues.Path,
+            "show each level's win rate and length beside this run's, with the difference, its 95 % interval and a flag where it is significant");
+        ReportCsv = Value(Report, "--csv", "FILE", "a file path", OptionValues.Path, "write the rows as CSV (the parts merged into one run)");
+        ReportJson = Value(Report, "--json", "FILE", "a file path", OptionValues.Path, "write the rows as JSON");
+        ReportPlot = Value(Report, "--plot", "FILE.png", "a .png file path", OptionValues.PngPath, "draw the chart");
+        ReportHelp = Flag(Report, "--help", "show this help");
+        Simulate.Subcommands.Add(Report);
+
         Worker = new Command(WorkerName) { Hidden = true };
         WorkerPolicy = Value(Worker, "--policy", "P", PolicyValues, OptionValues.Policy, "");
         WorkerAds = Value(Worker, "--ads", "A", AdsValues, OptionValues.Ads, "");
+        WorkerBalance = Value(Worker, "--balance", "FILE", "a file path", OptionValues.Path, "");
         Root.Subcommands.Add(Worker);
 
-        foreach (var command in new[] { Root, Simulate, Worker })
+        foreach (var command in new[] { Root, Simulate, Report, Worker })
         {
             // Unknown words are reported by the parser's caller, first problem first.
             command.TreatUnmatchedTokensAsErrors = false;
@@ -82,6 +103,28 @@ internal sealed class CommandLineDefinition
     public Command Simulate { get; }
 
     public Command Worker { get; }
+
+    public Command Report { get; }
+
+    public Argument<string[]> ReportFiles { get; }
+
+    public Option<string?> Compare { get; }
+
+    public Option<string?> ReportCsv { get; }
+
+    public Option<string?> ReportJson { get; }
+
+    public Option<string?> ReportPlot { get; }
+
+    public Option<bool> ReportHelp { get; }
+
+    public Option<int?> Deal { get; }
+
+    public Option<string?> Balance { get; }
+
+    public Option<Shard?> Shard { get; }
+
+    public Option<string?> WorkerBalance { get; }
 
     public Option<string?> DataDir { get; }
 
@@ -147,6 +190,8 @@ internal sealed class CommandLineDefinition
     public bool IsFlag(Option option) => option.Arity.MaximumNumberOfValues == 0;
 
     public string Needs(Option option) => $"option '{option.Name}' needs {Expects(option)}";
+
+    private static string Between(int min, int max) => $"a whole number from {min} to {max}";
 
     private static Option<bool> Flag(Command command, string name, string description)
     {

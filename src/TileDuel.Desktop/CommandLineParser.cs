@@ -18,7 +18,7 @@ internal static class CommandLineParser
         var d = Definition;
         var parsed = d.Root.Parse(args);
         var command = parsed.CommandResult.Command;
-        var usage = command == d.Simulate ? CommandLineUsage.Simulate : CommandLineUsage.Text;
+        var usage = command == d.Report ? CommandLineUsage.Report : command == d.Simulate ? CommandLineUsage.Simulate : CommandLineUsage.Text;
         var (problem, stop) = FirstProblem(parsed, args);
         if (stop is { } stopOption && (problem is null || stopOption.Index < problem.Value.Index))
         {
@@ -36,12 +36,24 @@ internal static class CommandLineParser
             return SimulationConflict(parsed) is { } conflict ? ParseResult.Error(conflict, usage) : ParseResult.Simulate(simulation);
         }
 
+        if (command == d.Report)
+        {
+            return ParseResult.SimulateReport(new ReportOptions(parsed.GetValue(d.ReportFiles) ?? [])
+            {
+                Compare = parsed.GetValue(d.Compare),
+                Csv = parsed.GetValue(d.ReportCsv),
+                Json = parsed.GetValue(d.ReportJson),
+                Plot = parsed.GetValue(d.ReportPlot),
+            });
+        }
+
         if (command == d.Worker)
         {
             return ParseResult.Worker(new SimulateOptions
             {
                 Policy = parsed.GetValue(d.WorkerPolicy) ?? PlayerPolicy.Autoplay,
                 Ads = parsed.GetValue(d.WorkerAds) ?? Foundation.AdsMode.Simulated,
+                Balance = parsed.GetValue(d.WorkerBalance),
             });
         }
 
@@ -79,8 +91,11 @@ internal static class CommandLineParser
         return new SimulateOptions
         {
             Levels = career is { } last ? [.. Enumerable.Range(1, last)] : p.GetValue(d.Levels) ?? defaults.Levels,
-            Matches = p.GetValue(d.Matches) ?? (career is null ? defaults.Matches : 1),
+            Matches = p.GetValue(d.Matches) ?? (career is null && p.GetValue(d.Deal) is null ? defaults.Matches : 1),
             Seed = p.GetValue(d.SimSeed) ?? defaults.Seed,
+            Deal = p.GetValue(d.Deal),
+            Balance = p.GetValue(d.Balance),
+            Shard = p.GetValue(d.Shard) ?? Simulation.Shard.Whole,
             Policy = p.GetValue(d.Policy) ?? defaults.Policy,
             Ads = p.GetValue(d.SimAds) ?? defaults.Ads,
             Jobs = p.GetValue(d.Jobs) ?? defaults.Jobs,
@@ -99,10 +114,18 @@ internal static class CommandLineParser
         _ => null,
     };
 
-    private static string? SimulationConflict(System.CommandLine.ParseResult p) =>
-        p.GetResult(Definition.Career) is not null && p.GetResult(Definition.Levels) is not null
-            ? "option '--levels' does not go with '--career N', which plays levels 1 to N"
-            : null;
+    private static string? SimulationConflict(System.CommandLine.ParseResult p)
+    {
+        var d = Definition;
+        bool Given(Option option) => p.GetResult(option) is not null;
+        return (Given(d.Career) && Given(d.Levels)) switch
+        {
+            true => "option '--levels' does not go with '--career N', which plays levels 1 to N",
+            _ when Given(d.Deal) && Given(d.Matches) => "option '--matches' does not go with '--deal', which plays one match a level",
+            _ when Given(d.Deal) && Given(d.Shard) => "option '--shard' does not go with '--deal', which plays one match a level",
+            _ => null,
+        };
+    }
 
     /// <summary>The first problem in argument order, and the first --help or --version.</summary>
     private static ((int Index, string Text)? Problem, (int Index, Option Option)? Stop) FirstProblem(System.CommandLine.ParseResult parsed, IReadOnlyList<string> args)
@@ -116,11 +139,17 @@ internal static class CommandLineParser
             consumed.UnionWith(result.Tokens);
         }
 
+        if (parsed.GetResult(d.ReportFiles) is { } files)
+        {
+            consumed.UnionWith(files.Tokens);
+        }
+
         var problems = new List<(int Index, string Text)>();
         (int, Option)? stop = null;
         var seen = new HashSet<Option>();
         var repeated = new HashSet<Option>();
         var command = d.Root;
+        var depth = 0;
         for (var i = 0; i < tokens.Count; i++)
         {
             var token = tokens[i];
@@ -128,14 +157,15 @@ internal static class CommandLineParser
             {
                 case TokenType.Command:
                     command = command.Subcommands.First(c => c.Name == token.Value);
-                    if (i > 0)
+                    // Each command comes straight after the one it belongs to: "simulate report".
+                    if (i != depth++)
                     {
                         problems.Add((i, $"'{token.Value}' must come first, its options after it"));
                     }
 
                     break;
                 case TokenType.Option when Named(command, token.Value) is { } option:
-                    if (option == d.Help || option == d.Version || option == d.SimHelp)
+                    if (option == d.Help || option == d.Version || option == d.SimHelp || option == d.ReportHelp)
                     {
                         stop ??= (i, option);
                     }

@@ -21,6 +21,12 @@ internal sealed class GameLauncher(TextWriter stdout)
         }
 
         EngineLog.Info("TileDuel starting");
+        if (Balance.BalanceFile.Load(null, out _, out var problem) is not { } balance)
+        {
+            EngineLog.Error($"the game cannot start: {problem}");
+            return ExitCodes.Failure;
+        }
+
         using var audio = new RaylibAudioDevice();
         var world = new World(new WorldServices
         {
@@ -37,7 +43,7 @@ internal sealed class GameLauncher(TextWriter stdout)
             store.SetInt(DataKey.NextLevel, level);
         }
 
-        GameApp.Install(world, ToGameOptions(options));
+        GameApp.Install(world, ToGameOptions(options) with { Balance = balance });
         var host = new WindowHost(world, new WindowOptions
         {
             WindowSize = options.Window is { } w ? new Engine.Raylib.WindowSize(w.Width, w.Height) : null,

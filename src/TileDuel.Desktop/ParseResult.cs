@@ -10,6 +10,8 @@ public sealed record ParseResult(CommandLineAction Action, Options Options, stri
 {
     public SimulateOptions Simulation { get; init; } = new();
 
+    public ReportOptions Report { get; init; } = new([]);
+
     public string Usage { get; init; } = CommandLineUsage.Text;
 
     public static ParseResult Run(Options options) => new(CommandLineAction.Run, options, "");
@@ -21,6 +23,8 @@ public sealed record ParseResult(CommandLineAction Action, Options Options, stri
     public static ParseResult Error(string problem, string usage) => new(CommandLineAction.Error, new Options(), problem) { Usage = usage };
 
     public static ParseResult Simulate(SimulateOptions options) => new(CommandLineAction.Simulate, new Options(), "") { Simulation = options };
+
+    public static ParseResult SimulateReport(ReportOptions options) => new(CommandLineAction.SimulateReport, new Options(), "") { Report = options };
 
     public static ParseResult Worker(SimulateOptions options) => new(CommandLineAction.SimulateWorker, new Options(), "") { Simulation = options };
 }

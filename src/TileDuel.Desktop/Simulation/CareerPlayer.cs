@@ -15,8 +15,9 @@ internal static class CareerPlayer
     /// <summary>A career that loses one level this many times stops there: the player would not go on either.</summary>
     public const int MaxTries = 25;
 
-    public static IReadOnlyList<MatchRow> Play(int career, int seed, int lastLevel, PlayerPolicy policy, AdsMode ads)
+    public static IReadOnlyList<MatchRow> Play(WorkItem item, MatchSetup setup)
     {
+        var (career, seed, lastLevel, policy) = (item.Match + 1, item.Seed, item.CareerLevels ?? 1, setup.Policy);
         var rows = new List<MatchRow>();
         var attempts = new Dictionary<(string, int), int>();
         var tally = new MatchTally();
@@ -25,7 +26,7 @@ internal static class CareerPlayer
         try
         {
             var store = new MemoryKeyValueStore();
-            run = new SimulatedRun(store, seed, policy, ads);
+            run = new SimulatedRun(store, seed, setup);
             var current = run;
             tally.Listen(() => current.GameSeconds);
             var levelStart = 0d;
@@ -52,6 +53,12 @@ internal static class CareerPlayer
                 if (pending is null && tally.Result != GameStatus.Playing)
                 {
                     pending = Result(tally, run, career, seed, policy, attempts);
+                }
+
+                if (pending is null && tally.StandsStill(run.GameSeconds))
+                {
+                    rows.Add(WithStore(Unfinished(tally, run, career, seed, policy, attempts) with { Outcome = MatchOutcome.Deadlock }));
+                    return rows;
                 }
 
                 if (run.Elapsed - levelStart > SimulatedRun.TimeLimitSeconds)
@@ -84,7 +91,7 @@ internal static class CareerPlayer
     private static MatchRow Row(int career, int seed, PlayerPolicy policy, Dictionary<(string, int), int> attempts, int level, string mode)
     {
         var attempt = attempts[(mode, level)] = attempts.GetValueOrDefault((mode, level)) + 1;
-        return new MatchRow { Career = career, Seed = seed, Policy = MatchPlayer.Name(policy), Level = level, Mode = mode, Attempt = attempt };
+        return new MatchRow { Career = career, Match = career - 1, Seed = seed, Policy = MatchPlayer.Name(policy), Level = level, Mode = mode, Attempt = attempt };
     }
 
     private static MatchRow WithStore(MatchRow row) => row with

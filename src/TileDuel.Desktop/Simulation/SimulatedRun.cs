@@ -23,6 +23,9 @@ internal sealed class SimulatedRun
     /// <summary>A match that has no result after this much game time is reported as unfinished.</summary>
     public const double TimeLimitSeconds = 30 * 60;
 
+    /// <summary>A started match in which nobody pushed for this much game time stands still for good.</summary>
+    public const double DeadlockSeconds = 120;
+
     public static readonly DateTime StartUtc = new(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
     private readonly PlayerPolicy policy;
@@ -31,9 +34,9 @@ internal sealed class SimulatedRun
     private GameController? controller;
     private Me? me;
 
-    public SimulatedRun(IKeyValueStore store, int seed, PlayerPolicy policy, AdsMode ads)
+    public SimulatedRun(IKeyValueStore store, int seed, MatchSetup setup)
     {
-        this.policy = policy;
+        policy = setup.Policy;
         choices = new System.Random(seed);
         GameApp.ResetProcessState();
         var clock = new RunClock(StartUtc);
@@ -51,7 +54,7 @@ internal sealed class SimulatedRun
         };
         clock.Time = World.Time;
         Host = new HeadlessHost(World);
-        GameApp.Install(World, new GameOptions { Seed = seed, Autoplay = policy == PlayerPolicy.Autoplay, AdsMode = ads });
+        GameApp.Install(World, new GameOptions { Seed = seed, Autoplay = policy == PlayerPolicy.Autoplay, AdsMode = setup.Ads, Balance = setup.Balance });
         if (policy != PlayerPolicy.Autoplay)
         {
             // Someone has to start levels and answer dialogs while the policy plays the turns.
