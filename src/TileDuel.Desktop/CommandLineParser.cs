@@ -192,6 +192,11 @@ internal static class CommandLineParser
 
         foreach (var error in parsed.Errors)
         {
+            if (error.SymbolResult is ArgumentResult { Argument: var argument } && argument == d.ReportFiles)
+            {
+                problems.Add((tokens.Count, $"'{d.Report.Name}' needs at least one {argument.Name}"));
+            }
+
             if (error.SymbolResult is OptionResult { Option: var option, IdentifierToken: { } identifier } && !repeated.Contains(option))
             {
                 var text = error.Message.StartsWith("option '", StringComparison.Ordinal) ? error.Message : d.Needs(option);

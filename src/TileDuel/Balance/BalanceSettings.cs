@@ -7,7 +7,8 @@ namespace TileDuel.Balance;
 /// </summary>
 public sealed record BalanceSettings
 {
-    public static BalanceSettings Default { get; } = new();
+    /// <summary>The shipped values, made afresh so no one can share and change them.</summary>
+    public static BalanceSettings Default => new();
 
     public BoardSettings Boards { get; init; } = new();
 
