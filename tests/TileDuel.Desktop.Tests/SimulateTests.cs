@@ -38,7 +38,7 @@ public sealed class SimulateTests : IDisposable
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}{run.Stdout}");
         using var file = JsonDocument.Parse(File.ReadAllText(json));
-        var rows = file.RootElement.GetProperty("rows").Deserialize(SimulationJson.Default.ListMatchRow)!;
+        var rows = file.RootElement.GetProperty("rows").Deserialize(RowJsonContext.Default.ListMatchRow)!;
         var expected = Levels.SelectMany(level => Enumerable.Range(0, Matches).Select(i => (Level: level, Seed: MatchSeed.Of(FirstSeed, level, i)))).ToList();
         Assert.Equal(expected, rows.Select(r => (r.Level, r.Seed)));
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace TileDuel.Desktop.Simulation;
 
@@ -170,18 +171,22 @@ internal sealed class SimulationPool(SimulateOptions options, MatchSetup setup, 
         }
     }
 
-    /// <summary>This program again: its own executable, or the .NET host with its assembly.</summary>
+    /// <summary>
+    /// This program again: the running executable itself, whatever it is named (the published game,
+    /// Native AOT included), or, when the .NET host runs this assembly (<c>dotnet TileDuel.Desktop.dll</c>,
+    /// or a test host that loaded it), the host with this assembly.
+    /// </summary>
     private static ProcessStartInfo Self()
     {
-        var assembly = typeof(SimulationPool).Assembly.Location;
+        var assembly = typeof(SimulationPool).Assembly;
         var path = Environment.ProcessPath;
-        if (path is not null && Path.GetFileNameWithoutExtension(path) == Path.GetFileNameWithoutExtension(assembly))
+        if (path is not null && Assembly.GetEntryAssembly() == assembly && Path.GetFileNameWithoutExtension(path) != "dotnet")
         {
             return new ProcessStartInfo(path);
         }
 
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet");
-        start.ArgumentList.Add(assembly);
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, assembly.GetName().Name + ".dll"));
         return start;
     }
 }

@@ -23,7 +23,7 @@ public sealed class ProcessStateTests
         "TileDuel.Board.RandomList.rng",
         "TileDuel.Board.TileResourceManager.Instance",
         "TileDuel.Content.TileCatalogue.shared",
-        "TileDuel.Scenes.Ui.UiSprites.shared",
+        "TileDuel.Ui.UiSprites.shared",
         "TileDuel.Foundation.EventManager.eventListeners",
         "TileDuel.Foundation.EventManager.Instance",
         "TileDuel.Foundation.GameSceneData.Instance",
