@@ -38,7 +38,14 @@ internal static class CommandLineParser
 
         if (command == d.Report)
         {
-            return ParseResult.SimulateReport(new ReportOptions(parsed.GetValue(d.ReportFiles) ?? [])
+            // The files take every word the report's options did not, an unknown option among them.
+            var files = parsed.GetValue(d.ReportFiles) ?? [];
+            if (files.FirstOrDefault(f => f.StartsWith("--", StringComparison.Ordinal)) is { } unknown)
+            {
+                return ParseResult.Error($"unknown option '{unknown.Split('=')[0]}'", usage);
+            }
+
+            return ParseResult.SimulateReport(new ReportOptions(files)
             {
                 Compare = parsed.GetValue(d.Compare),
                 Csv = parsed.GetValue(d.ReportCsv),

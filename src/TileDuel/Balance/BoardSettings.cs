@@ -23,4 +23,11 @@ public sealed record BoardSettings
     public IntRange FairColumns { get; init; } = new(3, 5);
 
     public IntRange FairTilesPerColumn { get; init; } = new(3, 4);
+
+    // Settings compare by what they hold, the table of fixed boards included.
+    public bool Equals(BoardSettings? other) =>
+        other is not null && Fixed.Count == other.Fixed.Count && !Fixed.Except(other.Fixed).Any()
+            && (SurplusColumns, SurplusTilesPerColumn, FairColumns, FairTilesPerColumn) == (other.SurplusColumns, other.SurplusTilesPerColumn, other.FairColumns, other.FairTilesPerColumn);
+
+    public override int GetHashCode() => HashCode.Combine(Fixed.Count, SurplusColumns, SurplusTilesPerColumn, FairColumns, FairTilesPerColumn);
 }

@@ -11,4 +11,9 @@ public sealed record ChallengeSettings
     public double EntryShare { get; init; } = 0.5;
 
     public int EntryPrice(int reward) => (int)Math.Floor(reward * EntryShare);
+
+    // Settings compare by what they hold, the rewards included.
+    public bool Equals(ChallengeSettings? other) => other is not null && Rewards.SequenceEqual(other.Rewards) && EntryShare == other.EntryShare;
+
+    public override int GetHashCode() => HashCode.Combine(Rewards.Count, EntryShare);
 }

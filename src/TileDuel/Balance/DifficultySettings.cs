@@ -20,4 +20,11 @@ public sealed record DifficultySettings
 
     /// <summary>0: no such fair levels.</summary>
     public int FairEvery { get; init; } = 5;
+
+    // Settings compare by what they hold, the ladder included.
+    public bool Equals(DifficultySettings? other) =>
+        other is not null && Ladder.Count == other.Ladder.Count && !Ladder.Except(other.Ladder).Any()
+            && (ZeroChance, Drawn, FairFrom, FairEvery) == (other.ZeroChance, other.Drawn, other.FairFrom, other.FairEvery);
+
+    public override int GetHashCode() => HashCode.Combine(ZeroChance, Drawn, Ladder.Count, FairFrom, FairEvery);
 }

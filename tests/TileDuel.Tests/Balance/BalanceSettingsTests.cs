@@ -12,7 +12,7 @@ public class BalanceSettingsTests
         var shipped = BalanceFile.Load(null, out var source, out var problem);
 
         Assert.True(shipped is not null, problem);
-        Assert.Equivalent(BalanceSettings.Default, shipped, strict: true);
+        Assert.Equal(BalanceSettings.Default, shipped);
         Assert.StartsWith("sha256:", source.Hash);
     }
 
@@ -32,7 +32,7 @@ public class BalanceSettingsTests
         Assert.Equal(250, settings.Prices.Skin);
         Assert.Equal(BalanceSettings.Default.Difficulty.Ladder, settings.Difficulty.Ladder);
         Assert.Equal(BalanceSettings.Default.Prices.Hint, settings.Prices.Hint);
-        Assert.Equivalent(BalanceSettings.Default.Boards, settings.Boards, strict: true);
+        Assert.Equal(BalanceSettings.Default.Boards, settings.Boards);
     }
 
     [Fact]
