@@ -121,19 +121,30 @@ internal static class BalanceChart
             plot.MoveToBack(band);
         }
 
-        var top = banded.Count == 0 ? 0 : banded.Max(l => l.CoinsBand!.Value.P90);
-        foreach (var price in prices.GroupBy(p => p.Coins).OrderBy(g => g.Key))
+        var top = Math.Max(10, Math.Max(banded.Count == 0 ? 0 : banded.Max(l => l.CoinsBand!.Value.P90), prices.Count == 0 ? 0 : prices.Max(p => p.Coins))) * 1.08;
+        plot.Axes.SetLimitsY(0, top);
+        var right = levels.Count == 0 ? 1 : levels.Max(l => l.Level) + 0.6;
+        // Labels closer than a line of text share one label, so none overwrites another.
+        var lineOfText = top * 18 / (PanelHeight - 100);
+        var labelled = double.NegativeInfinity;
+        ScottPlot.Plottables.Text? label = null;
+        foreach (var (name, coins) in prices.OrderBy(p => p.Coins))
         {
-            var line = plot.Add.HorizontalLine(price.Key, 1.2f, Ink.WithAlpha(0.35), LinePattern.Dotted);
-            line.LabelText = $"{string.Join(", ", price.Select(p => p.Name))} {price.Key}";
-            line.LabelFontSize = 13;
-            line.LabelBackgroundColor = Colors.White.WithAlpha(0.8);
-            line.LabelFontColor = Ink;
-            line.LabelOppositeAxis = true;
-            top = Math.Max(top, price.Key);
+            plot.Add.HorizontalLine(coins, 1.2f, Ink.WithAlpha(0.4), LinePattern.Dotted);
+            if (label is not null && coins - labelled < lineOfText)
+            {
+                label.LabelText += $", {name} {coins}";
+                continue;
+            }
+
+            label = plot.Add.Text($"{name} {coins}", right, coins);
+            label.LabelFontSize = 13;
+            label.LabelFontName = FontName;
+            label.LabelFontColor = Ink.WithAlpha(0.75);
+            label.LabelAlignment = Alignment.LowerRight;
+            labelled = coins;
         }
 
-        plot.Axes.SetLimitsY(0, Math.Max(10, top) * 1.08);
         return plot;
     }
 
@@ -197,7 +208,7 @@ internal static class BalanceChart
         plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual([.. LevelTicks(first, lastLevel).Select(
             l => new Tick(l, l.ToString(System.Globalization.CultureInfo.InvariantCulture)))]);
         // Every panel keeps the same left margin so the levels line up from top to bottom; the legend sits in the top margin.
-        plot.Layout.Fixed(new PixelPadding(left: 100, right: 100, bottom: last ? 60 : 36, top: 52));
+        plot.Layout.Fixed(new PixelPadding(left: 100, right: 100, bottom: last ? 60 : 36, top: 84));
     }
 
     /// <summary>Every level on a short run; on a longer one every 5th or 10th, so the labels stay apart.</summary>
