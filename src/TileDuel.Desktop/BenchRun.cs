@@ -24,7 +24,7 @@ internal sealed class BenchRun(TextWriter stdout)
     /// <summary>Frames run after the reload, so the reload's slowest frames are seen.</summary>
     public const int AfterReload = 30;
 
-    public static readonly Engine.Raylib.WindowSize DefaultWindow = new(450, 975);
+    public static readonly WindowSize DefaultWindow = new(450, 975);
 
     public int Run(Options options)
     {
@@ -49,7 +49,7 @@ internal sealed class BenchRun(TextWriter stdout)
         // Asked for in the first frame past the measured ones: a scene build is not a steady frame.
         reloader.AddComponent<ReloadAt>().Configure(stats.TotalFrames + 1, () => BenchmarkDeal.Reload(world, level));
 
-        var size = options.Window is { } w ? new Engine.Raylib.WindowSize(w.Width, w.Height) : DefaultWindow;
+        var size = options.Window ?? DefaultWindow;
         var host = new WindowHost(world, new WindowOptions
         {
             WindowSize = size,
@@ -69,7 +69,7 @@ internal sealed class BenchRun(TextWriter stdout)
         return ExitCodes.Ok;
     }
 
-    private static string Line(FrameStats stats, int? level, Engine.Raylib.WindowSize size, WindowHost host)
+    private static string Line(FrameStats stats, int? level, WindowSize size, WindowHost host)
     {
         var board = level is null ? $"level {BenchmarkDeal.LargestBoardLevel} ({BenchmarkDeal.LargestBoard.X}x{BenchmarkDeal.LargestBoard.Y})" : $"level {level}";
         return string.Create(

@@ -11,133 +11,49 @@ namespace TileDuel.Desktop;
 /// </summary>
 internal static class CommandLineParser
 {
-    private static readonly CommandLineDefinition Definition = new();
-
-    public static ParseResult Parse(IReadOnlyList<string> args)
+    public static CommandLineRequest Parse(IReadOnlyList<string> args)
     {
-        var d = Definition;
-        var parsed = d.Root.Parse(args);
+        var parsed = CommandLineDefinition.Root.Parse(args);
         var command = parsed.CommandResult.Command;
-        var usage = command == d.Report ? CommandLineUsage.Report : command == d.Simulate ? CommandLineUsage.Simulate : CommandLineUsage.Text;
+        var usage = command == CommandLineDefinition.Report ? CommandLineUsage.Report
+            : command == CommandLineDefinition.Simulate ? CommandLineUsage.Simulate
+            : CommandLineUsage.Text;
         var (problem, stop) = FirstProblem(parsed, args);
         if (stop is { } stopOption && (problem is null || stopOption.Index < problem.Value.Index))
         {
-            return stopOption.Option == d.Version ? ParseResult.Version() : ParseResult.Help(usage);
+            return stopOption.Option == CommandLineDefinition.Version ? CommandLineRequest.Version() : CommandLineRequest.Help(usage);
         }
 
         if (problem is { } first)
         {
-            return ParseResult.Error(first.Text, usage);
+            return CommandLineRequest.Error(first.Text, usage);
         }
 
-        if (command == d.Simulate)
+        if (command == CommandLineDefinition.Simulate)
         {
-            var simulation = SimulateOptions(parsed);
-            return SimulationConflict(parsed) is { } conflict ? ParseResult.Error(conflict, usage) : ParseResult.Simulate(simulation);
+            return SimulateOptions.Conflict(parsed) is { } conflict
+                ? CommandLineRequest.Error(conflict, usage)
+                : CommandLineRequest.Simulate(SimulateOptions.Declared.Read(parsed, new SimulateOptions()));
         }
 
-        if (command == d.Report)
+        if (command == CommandLineDefinition.Report)
         {
-            // The files take every word the report's options did not, an unknown option among them.
-            var files = parsed.GetValue(d.ReportFiles) ?? [];
-            if (files.FirstOrDefault(f => f.StartsWith("--", StringComparison.Ordinal)) is { } unknown)
-            {
-                return ParseResult.Error($"unknown option '{unknown.Split('=')[0]}'", usage);
-            }
-
-            return ParseResult.SimulateReport(new ReportOptions(files)
-            {
-                Compare = parsed.GetValue(d.Compare),
-                Csv = parsed.GetValue(d.ReportCsv),
-                Json = parsed.GetValue(d.ReportJson),
-                Plot = parsed.GetValue(d.ReportPlot),
-            });
+            var report = ReportOptions.Read(parsed, out var stray);
+            return stray is null ? CommandLineRequest.SimulateReport(report) : CommandLineRequest.Error(stray, usage);
         }
 
-        if (command == d.Worker)
+        if (command == CommandLineDefinition.Worker)
         {
-            return ParseResult.Worker(new SimulateOptions
-            {
-                Policy = parsed.GetValue(d.WorkerPolicy) ?? PlayerPolicy.Autoplay,
-                Ads = parsed.GetValue(d.WorkerAds) ?? Foundation.AdsMode.Simulated,
-                Balance = parsed.GetValue(d.WorkerBalance),
-            });
+            return CommandLineRequest.Worker(SimulateOptions.WorkerDeclared.Read(parsed, new SimulateOptions()));
         }
 
-        var options = PlayOptions(parsed);
-        return Conflict(options) is { } clash ? ParseResult.Error(clash, usage) : ParseResult.Run(options);
-    }
-
-    private static Options PlayOptions(System.CommandLine.ParseResult p)
-    {
-        var d = Definition;
-        return new Options
-        {
-            DataDir = p.GetValue(d.DataDir),
-            Seed = p.GetValue(d.Seed),
-            Level = p.GetValue(d.Level),
-            Window = p.GetValue(d.Window) is { } w ? new WindowSize(w.Width, w.Height) : null,
-            Frames = p.GetValue(d.Frames),
-            Speed = p.GetValue(d.Speed) ?? 1,
-            Screenshot = p.GetValue(d.Screenshot),
-            Dev = p.GetValue(d.Dev),
-            Autoplay = p.GetValue(d.Autoplay),
-            ExitAfterLevels = p.GetValue(d.ExitAfterLevels),
-            Ads = p.GetValue(d.Ads) ?? Foundation.AdsMode.Simulated,
-            Quality = p.GetValue(d.Quality) ?? Engine.Raylib.RenderQuality.Auto,
-            Bench = p.GetValue(d.Bench),
-            BenchLevel = p.GetValue(d.BenchLevel),
-        };
-    }
-
-    private static SimulateOptions SimulateOptions(System.CommandLine.ParseResult p)
-    {
-        var d = Definition;
-        var defaults = new SimulateOptions();
-        var career = p.GetValue(d.Career);
-        return new SimulateOptions
-        {
-            Levels = career is { } last ? [.. Enumerable.Range(1, last)] : p.GetValue(d.Levels) ?? defaults.Levels,
-            Matches = p.GetValue(d.Matches) ?? (career is null && p.GetValue(d.Deal) is null ? defaults.Matches : 1),
-            Seed = p.GetValue(d.SimSeed) ?? defaults.Seed,
-            Deal = p.GetValue(d.Deal),
-            Balance = p.GetValue(d.Balance),
-            Shard = p.GetValue(d.Shard) ?? Simulation.Shard.Whole,
-            Policy = p.GetValue(d.Policy) ?? defaults.Policy,
-            Ads = p.GetValue(d.SimAds) ?? defaults.Ads,
-            Jobs = p.GetValue(d.Jobs) ?? defaults.Jobs,
-            Career = career,
-            Csv = p.GetValue(d.Csv),
-            Json = p.GetValue(d.Json),
-            Plot = p.GetValue(d.Plot),
-        };
-    }
-
-    private static string? Conflict(Options options) => options switch
-    {
-        { Screenshot: not null, Frames: null, Bench: false } => "option '--screenshot' needs '--frames N' too",
-        { BenchLevel: not null, Bench: false } => "option '--bench-level' needs '--bench' too",
-        { Level: not null, Bench: true } => "option '--level' does not go with '--bench', which plays '--bench-level N'",
-        _ => null,
-    };
-
-    private static string? SimulationConflict(System.CommandLine.ParseResult p)
-    {
-        var d = Definition;
-        bool Given(Option option) => p.GetResult(option) is not null;
-        return (Given(d.Career) && Given(d.Levels)) switch
-        {
-            true => "option '--levels' does not go with '--career N', which plays levels 1 to N",
-            _ when Given(d.Deal) && Given(d.Matches) => "option '--matches' does not go with '--deal', which plays one match a level",
-            _ when Given(d.Deal) && Given(d.Shard) => "option '--shard' does not go with '--deal', which plays one match a level",
-            _ => null,
-        };
+        var options = Options.Declared.Read(parsed, new Options());
+        return options.Conflict is { } clash ? CommandLineRequest.Error(clash, usage) : CommandLineRequest.Run(options);
     }
 
     /// <summary>The first problem in argument order, and the first --help or --version.</summary>
     private static ((int Index, string Text)? Problem, (int Index, Option Option)? Stop) FirstProblem(System.CommandLine.ParseResult parsed, IReadOnlyList<string> args)
     {
-        var d = Definition;
         var tokens = parsed.Tokens;
         var consumed = new HashSet<Token>(ReferenceEqualityComparer.Instance);
         var results = OptionResults(parsed).ToList();
@@ -146,7 +62,7 @@ internal static class CommandLineParser
             consumed.UnionWith(result.Tokens);
         }
 
-        if (parsed.GetResult(d.ReportFiles) is { } files)
+        if (parsed.GetResult(ReportOptions.FilesArgument) is { } files)
         {
             consumed.UnionWith(files.Tokens);
         }
@@ -155,7 +71,7 @@ internal static class CommandLineParser
         (int, Option)? stop = null;
         var seen = new HashSet<Option>();
         var repeated = new HashSet<Option>();
-        var command = d.Root;
+        var command = CommandLineDefinition.Root;
         var depth = 0;
         for (var i = 0; i < tokens.Count; i++)
         {
@@ -172,7 +88,8 @@ internal static class CommandLineParser
 
                     break;
                 case TokenType.Option when Named(command, token.Value) is { } option:
-                    if (option == d.Help || option == d.Version || option == d.SimHelp || option == d.ReportHelp)
+                    if (option == CommandLineDefinition.Help || option == CommandLineDefinition.Version || option == CommandLineDefinition.SimulateHelp
+                        || option == CommandLineDefinition.ReportHelp)
                     {
                         stop ??= (i, option);
                     }
@@ -199,14 +116,14 @@ internal static class CommandLineParser
 
         foreach (var error in parsed.Errors)
         {
-            if (error.SymbolResult is ArgumentResult { Argument: var argument } && argument == d.ReportFiles)
+            if (error.SymbolResult is ArgumentResult { Argument: var argument } && argument == ReportOptions.FilesArgument)
             {
-                problems.Add((tokens.Count, $"'{d.Report.Name}' needs at least one {argument.Name}"));
+                problems.Add((tokens.Count, $"'{CommandLineDefinition.ReportName}' needs at least one {argument.Name}"));
             }
 
             if (error.SymbolResult is OptionResult { Option: var option, IdentifierToken: { } identifier } && !repeated.Contains(option))
             {
-                var text = error.Message.StartsWith("option '", StringComparison.Ordinal) ? error.Message : d.Needs(option);
+                var text = error.Message.StartsWith("option '", StringComparison.Ordinal) ? error.Message : CommandLineOption.Needs(option);
                 problems.Add((IndexOf(tokens, identifier), text));
             }
         }
@@ -218,7 +135,7 @@ internal static class CommandLineParser
     private static (int Index, string Text) Unmatched(Command command, IReadOnlyList<Token> tokens, int i, IReadOnlyList<string> args)
     {
         var value = tokens[i].Value;
-        if (i > 0 && tokens[i - 1].Type == TokenType.Option && Named(command, tokens[i - 1].Value) is { } flag && Definition.IsFlag(flag)
+        if (i > 0 && tokens[i - 1].Type == TokenType.Option && Named(command, tokens[i - 1].Value) is { } flag && CommandLineOption.IsFlag(flag)
             && (args.Contains($"{flag.Name}={value}") || args.Contains($"{flag.Name}:{value}")))
         {
             return (i - 1, $"option '{flag.Name}' takes no value");

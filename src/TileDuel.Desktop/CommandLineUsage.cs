@@ -9,19 +9,17 @@ internal static class CommandLineUsage
     private const int NameColumn = 24;
     private const int Width = 80;
 
-    private static readonly CommandLineDefinition Definition = new();
-
     /// <summary>The usage of <c>tileduel</c>, the game.</summary>
     public static string Text { get; } = Render(
         ["tileduel [options]", $"tileduel {CommandLineDefinition.SimulateName} [options]"],
-        Definition.Root);
+        CommandLineDefinition.Root);
 
     /// <summary>The usage of <c>tileduel simulate</c>.</summary>
-    public static string Simulate { get; } = Render([$"tileduel {CommandLineDefinition.SimulateName} [options]"], Definition.Simulate);
+    public static string Simulate { get; } = Render([$"tileduel {CommandLineDefinition.SimulateName} [options]"], CommandLineDefinition.Simulate);
 
     /// <summary>The usage of <c>tileduel simulate report</c>.</summary>
     public static string Report { get; } = Render(
-        [$"tileduel {CommandLineDefinition.SimulateName} {CommandLineDefinition.ReportName} FILE.csv... [options]"], Definition.Report);
+        [$"tileduel {CommandLineDefinition.SimulateName} {CommandLineDefinition.ReportName} FILE.csv... [options]"], CommandLineDefinition.Report);
 
     /// <summary>"tileduel simulate report": the words that name a command.</summary>
     private static string Path(Command command) =>
@@ -37,7 +35,7 @@ internal static class CommandLineUsage
         }
 
         text.Append('\n');
-        if (command != Definition.Root)
+        if (command != CommandLineDefinition.Root)
         {
             Wrap(text, "", command.Description ?? "", 0);
             text.Append('\n');

@@ -15,7 +15,7 @@ internal sealed class DesktopApp(
     Func<string> localApplicationData,
     Func<DateTime> utcNow,
     Func<Options, IKeyValueStore, int> runGame,
-    Func<ParseResult, int>? simulate = null)
+    Func<CommandLineRequest, int>? simulate = null)
 {
     public int Run(IReadOnlyList<string> args)
     {

@@ -46,7 +46,7 @@ internal sealed class GameLauncher(TextWriter stdout)
         GameApp.Install(world, ToGameOptions(options) with { Balance = balance });
         var host = new WindowHost(world, new WindowOptions
         {
-            WindowSize = options.Window is { } w ? new Engine.Raylib.WindowSize(w.Width, w.Height) : null,
+            WindowSize = options.Window,
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
             Quality = options.Quality,

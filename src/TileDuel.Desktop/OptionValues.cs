@@ -35,8 +35,8 @@ internal static class OptionValues
     {
         var parts = text.Split('x');
         return parts.Length == 2 && Positive(parts[0]) is { } width && Positive(parts[1]) is { } height
-            && new Engine.Raylib.WindowSize(width, height).IsOpenable
-            ? new WindowSize(width, height)
+            && new WindowSize(width, height) is { IsOpenable: true } size
+            ? size
             : null;
     }
 

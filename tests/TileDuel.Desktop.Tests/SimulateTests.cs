@@ -69,7 +69,7 @@ public sealed class SimulateTests : IDisposable
         ];
         var command = new SimulateCommand(stdout, new StringWriter(), _ => rows.Select(r => (IReadOnlyList<MatchRow>)[r]));
 
-        var exit = command.Run(ParseResult.Simulate(new SimulateOptions { Levels = [4, 6], Matches = 2, Seed = 17 }));
+        var exit = command.Run(CommandLineRequest.Simulate(new SimulateOptions { Levels = [4, 6], Matches = 2, Seed = 17 }));
 
         Assert.Equal(1, exit);
         var lines = stdout.ToString().Split('\n');

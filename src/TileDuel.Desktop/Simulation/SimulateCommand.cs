@@ -19,7 +19,7 @@ internal sealed class SimulateCommand(
     /// <summary>Problems printed one by one; the rest are counted.</summary>
     public const int ProblemsShown = 100;
 
-    public int Run(ParseResult parsed)
+    public int Run(CommandLineRequest parsed)
     {
         if (parsed.Action == CommandLineAction.SimulateWorker)
         {

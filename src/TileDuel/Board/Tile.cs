@@ -15,6 +15,9 @@ public class Tile : Component
 {
     public const string ShakeTrigger = "Shake";
 
+    /// <summary>The physics layer every tile lies on, the one a touch's ray is cast against.</summary>
+    public const string Layer = "Tile";
+
     public const float WaveHight = 0.5f;
 
     /// <summary>Footprint in world units: x across a column, y along it.</summary>

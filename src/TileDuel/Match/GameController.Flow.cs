@@ -6,6 +6,7 @@ using TileDuel.Engine.Tweening;
 using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Participants;
+using TileDuel.Progression;
 using TileDuel.Presentation;
 using TileDuel.Services;
 
@@ -27,7 +28,7 @@ public partial class GameController
     public int TotalPushCount;
     public GameStatus CurrentGameStatus = GameStatus.Playing;
     public bool TapToStartAuto;
-    public SceneObject? ChallengeDialog;
+    public ChallengeDialog? ChallengeDialog;
     public SceneObject? HighlightInMeStatus;
     public SceneObject? HighlightInAIStatus;
     public SceneObject? YouInMeStatus;
@@ -53,11 +54,16 @@ public partial class GameController
         }
 
         MatchStarted = true;
+        if (StartView != null)
+        {
+            StartView.Waiting = false;
+        }
+
         CurrentGameStatus = GameStatus.Playing;
         TapToStartLayer?.SetActive(false);
-        SkinDialog?.SetActive(false);
+        SkinDialog?.Close();
         SortColorsModeButton?.SetActive(false);
-        ChallengeDialog?.SetActive(false);
+        ChallengeDialog?.Close();
         EventManager.Instance.Notify(MessageSystemEvents.Game.OnPushedTile, new EventMessage(CurrentTile));
         if (IsSortColors)
         {

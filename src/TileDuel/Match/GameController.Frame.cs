@@ -66,7 +66,6 @@ public partial class GameController
         PlayerInput.TouchInput();
         UpdateClickFinger();
         UpdateChallengeTimerText();
-        UpdateStartView();
     }
 
     // The text is rebuilt only when the shown second changes, so a steady frame allocates nothing.

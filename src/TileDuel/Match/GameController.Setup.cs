@@ -151,6 +151,11 @@ public partial class GameController
         }
 
         RefreshSoundSwitches();
+        if (StartView != null)
+        {
+            StartView.Waiting = !IsSortColors && Level != 1;
+        }
+
         if (TapToStartAuto)
         {
             TapToStart();

@@ -7,7 +7,6 @@ using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Presentation;
 using TileDuel.Progression;
-using TileDuel.Scenes;
 
 namespace TileDuel.Match;
 
@@ -27,19 +26,14 @@ public partial class GameController
     public List<Color> DeskColors = new();
     public MeshRenderer? DeskRenderer;
     public SceneObject? TapToStartLayer;
-    public SceneObject? SkinDialog;
+    public SkinsDialog? SkinDialog;
     public SceneObject? SortColorsModeButton;
 
     /// <summary>How dark the desk reads far off, its grain and its light averaged out.</summary>
     public const float FarDeskShade = 0.84f;
 
-    /// <summary>Canvas units kept between the boards and the start panel below them or the controls above.</summary>
-    public const float StartViewMargin = 16f;
-
-    private GameCamera? cameraRig;
-    private int startViewWidth;
-    private int startViewHeight;
-    private bool startTiltHeld;
+    /// <summary>Frames the boards clear of the skins sheet while the start waits.</summary>
+    public StartViewFraming? StartView;
 
     /// <summary>The base field of view, widened for the window's shape (the canvases fit the window by themselves).</summary>
     public void InitCamera()
@@ -84,98 +78,8 @@ public partial class GameController
         // the tap layer would otherwise cover the desk for good.
         var waiting = !MatchStarted;
         TapToStartLayer?.SetActive(waiting && Level == 1);
-        SkinDialog?.SetActive(waiting && Level != 1);
+        SkinDialog?.Object.SetActive(waiting && Level != 1);
         SortColorsModeButton?.SetActive(waiting && Level >= GameConfig.SortColorsModeUnlockLevel);
-    }
-
-    /// <summary>
-    /// While the skins sheet waits for the start, the boards are framed clear of it: a short play
-    /// column (a landscape or small window) leaves the default framing too little room above the
-    /// sheet, so the view looks a little further down. Chosen again when the window changes size;
-    /// let go, to ease back to the level's view, when the match starts.
-    /// </summary>
-    private void UpdateStartView()
-    {
-        cameraRig ??= World.MainCamera?.GetComponent<GameCamera>();
-        if (cameraRig == null)
-        {
-            return;
-        }
-
-        if (MatchStarted || IsSortColors || Level == 1)
-        {
-            if (startTiltHeld)
-            {
-                cameraRig.ReleaseStartTilt();
-                startTiltHeld = false;
-            }
-
-            return;
-        }
-
-        var screen = World.Screen;
-        if (startTiltHeld && screen.Width == startViewWidth && screen.Height == startViewHeight)
-        {
-            return;
-        }
-
-        startViewWidth = screen.Width;
-        startViewHeight = screen.Height;
-        startTiltHeld = true;
-        cameraRig.HoldStartTilt(StartTiltForSheet(cameraRig));
-    }
-
-    private float StartTiltForSheet(GameCamera rig)
-    {
-        var camera = World.MainCamera;
-        var sheet = SkinDialog?.GetComponent<SkinsDialog>()?.Card;
-        if (camera == null || sheet == null || CanvasRef == null || World.Screen.Height <= 0)
-        {
-            return 0f;
-        }
-
-        var toViewport = CanvasRef.ScaleFactor / World.Screen.Height;
-        var floor = (CanvasEdges(sheet).Top + StartViewMargin) * toViewport;
-        var ceiling = SortColorsModeButton?.RectTransform is { } entry ? (CanvasEdges(entry).Bottom - StartViewMargin) * toViewport : 1f;
-        rig.TakeOrigin();
-        var (lowest, highest) = BoardAngles(camera.Transform.Position, rig.OriginRotation);
-        var tanHalfView = MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad / 2f);
-        return StartFraming.Tilt(lowest, highest, tanHalfView, floor, ceiling);
-    }
-
-    /// <summary>The lowest and highest angle, from the untilted camera's axis, of any corner of any tile on the desk.</summary>
-    private (float Lowest, float Highest) BoardAngles(Vector3 eye, Quaternion rotation)
-    {
-        var toCamera = Quaternion.Inverse(rotation);
-        var half = new Vector3(Tile.Size.X / 2f, TileTemplates.HalfThickness, Tile.Size.Y / 2f);
-        var lowest = float.MaxValue;
-        var highest = float.MinValue;
-        foreach (var board in Players)
-        {
-            foreach (var column in board.CurrentTiles)
-            {
-                foreach (var tile in column)
-                {
-                    for (var corner = 0; corner < 8; corner++)
-                    {
-                        var sign = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
-                        var local = Vector3.Transform(tile.Transform.Position + sign * half - eye, toCamera);
-                        var angle = MathF.Atan2(local.Y, local.Z);
-                        lowest = MathF.Min(lowest, angle);
-                        highest = MathF.Max(highest, angle);
-                    }
-                }
-            }
-        }
-
-        return (lowest, highest);
-    }
-
-    private static (float Bottom, float Top) CanvasEdges(RectTransform rect)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        rect.GetCanvasCorners(corners);
-        return (MathF.Min(corners[0].Y, corners[2].Y), MathF.Max(corners[0].Y, corners[2].Y));
     }
 
     /// <summary>A world point as a position from the canvas centre, in canvas units.</summary>

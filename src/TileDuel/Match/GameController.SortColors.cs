@@ -54,7 +54,7 @@ public partial class GameController
 
     public void InitUIForSortColorsLevel()
     {
-        ChallengeDialog?.SetActive(true);
+        ChallengeDialog?.Open();
         BackToDefaultModeButton?.SetActive(true);
     }
 }

@@ -3,7 +3,6 @@ using TileDuel.Board;
 using TileDuel.Engine.Physics;
 using TileDuel.Engine.Scene;
 using TileDuel.Foundation;
-using TileDuel.Scenes;
 
 namespace TileDuel.Participants;
 
@@ -12,32 +11,26 @@ namespace TileDuel.Participants;
 /// that tile's column, shows push tips after a pause, and makes automatic pushes (hint, robot,
 /// autoplay) with or without the pointing hand.
 /// </summary>
-public class Me : MessageSystemBehaviour
+public class Me : Participant
 {
     public const float PushTipDelay = 5f;
 
-    public Transform? Finger;
-    public Player PlayerRef = null!;
     public bool NeedShowPushTips;
     public bool AlwaysShowPushTips;
-    public Vector3 OriginFingerPosition;
     public float PushTipTimeCounter;
     public InputHelper PlayerInput = null!;
     public bool FirstTouchDown = true;
-    public Tile? CurrentTile;
     public bool AcceptInput;
     public int RobotCounter;
 
     /// <summary>The game plays itself: every turn of the human is an automatic push with the hand.</summary>
     public bool Autoplay;
 
-    private HandPress handPress = new();
     private List<int> allowed = new();
 
     // Made once: a turn runs through these, and a push played by the hand reads its column from the fields.
     private Action<Tile>? onPushFinish;
     private Action? pushAtHand;
-    private Action? hideFinger;
     private int handIndex;
     private Tile? handTile;
 
@@ -51,17 +44,6 @@ public class Me : MessageSystemBehaviour
             OnTouchUp = OnPlayerTouchUp,
             OnTouchMove = OnPlayerTouchMove,
         };
-    }
-
-    public void InitFinger()
-    {
-        var columns = PlayerRef.CurrentTiles.Count;
-        var rows = columns > 0 ? PlayerRef.CurrentTiles[0].Count : 0;
-        OriginFingerPosition = PointingHand.RestPosition(columns, rows, 1f);
-        if (Finger != null)
-        {
-            Finger.Position = OriginFingerPosition;
-        }
     }
 
     public void OnPlayerTouchDown(Vector3 position)
@@ -84,7 +66,7 @@ public class Me : MessageSystemBehaviour
         }
 
         var ray = camera.ScreenPointToRay(new Vector2(position.X, position.Y));
-        if (World.Physics.Raycast(ray, out RaycastHit hit, float.PositiveInfinity, TileTemplates.TileLayer)
+        if (World.Physics.Raycast(ray, out RaycastHit hit, float.PositiveInfinity, Tile.Layer)
             && hit.Collider.Object.GetComponent<Tile>() is { } touched)
         {
             TryPushTile(touched);
@@ -112,7 +94,7 @@ public class Me : MessageSystemBehaviour
         }
     }
 
-    public void TurnPlayer(EventMessage? msg)
+    public override void TurnPlayer(EventMessage? msg)
     {
         if (msg?.GetParam<Player>() == PlayerRef)
         {
@@ -136,8 +118,6 @@ public class Me : MessageSystemBehaviour
 
         PushTipTimeCounter = 0f;
     }
-
-    public void OnPushedTile(EventMessage? msg) => CurrentTile = msg?.GetParam<Tile>();
 
     /// <summary>The board has taken the tile; <paramref name="tile"/> dropped out of the column's far end.</summary>
     public void OnPushFinish(Tile tile)
@@ -165,9 +145,6 @@ public class Me : MessageSystemBehaviour
         }
     }
 
-    public void OnPlayerFinishColumn(Tile tile) =>
-        EventManager.Instance.Notify(MessageSystemEvents.Game.OnCharacterFinishedAColumn, tile.Message);
-
     /// <summary>One automatic push: the bound column, else a column that may take the tile; on sort-colours levels the sorting push.</summary>
     public void AutoProcess(bool withHand)
     {
@@ -190,7 +167,7 @@ public class Me : MessageSystemBehaviour
             // The hand plays this turn: a tap of the player's own before its click would push the tile twice.
             AcceptInput = false;
             var position = PlayerRef.CurrentTiles[index][0].Transform.Position;
-            if (handPress.Running)
+            if (HandPressing)
             {
                 MoveFingerAndClick(position, AutoPushLater(index, tile));
             }
@@ -224,32 +201,8 @@ public class Me : MessageSystemBehaviour
         AutoProcess(true);
     }
 
-    /// <summary>The hand's press; the participant's own reusable press unless one is still under way.</summary>
-    public void MoveFingerAndClick(Vector3 position, Action onClickAction)
-    {
-        if (handPress.Running)
-        {
-            StartRoutine(MoveFingerAndClickAni(position, onClickAction));
-        }
-        else
-        {
-            StartPooledRoutine(handPress.Begin(Finger!, position, OriginFingerPosition, onClickAction));
-        }
-    }
-
-    public System.Collections.IEnumerator MoveFingerAndClickAni(Vector3 position, Action onClickAction) =>
-        PointingHand.MoveAndClick(Finger!, position, OriginFingerPosition, onClickAction);
-
-    protected override void Awake()
-    {
-        base.Awake();
-        RegisterEvent(MessageSystemEvents.Game.TurnPlayer, TurnPlayer);
-        RegisterEvent(MessageSystemEvents.Game.OnPushedTile, OnPushedTile);
-    }
-
     protected override void Start()
     {
-        PlayerRef = GetComponent<Player>() ?? throw new InvalidOperationException("Me needs a Player on its object.");
         PlayerRef.OnPlayerFinishColumn = OnPlayerFinishColumn;
         InitPlayerInput();
         if (SceneData.CurrentLevelType == LevelType.SortColors)
@@ -282,17 +235,12 @@ public class Me : MessageSystemBehaviour
         }
     }
 
-    // Stopping this component's routines stopped the press with them.
-    protected override void OnDisable() => handPress.Abandon();
-
     protected override void OnCloned()
     {
         base.OnCloned();
-        handPress = new HandPress();
         allowed = new List<int>();
         onPushFinish = null;
         pushAtHand = null;
-        hideFinger = null;
     }
 
     private void AutoPush(int index, Tile tile)
@@ -305,8 +253,6 @@ public class Me : MessageSystemBehaviour
 
     // Apart from AutoProcess, whose every call would otherwise make the closure.
     private Action AutoPushLater(int index, Tile tile) => () => AutoPush(index, tile);
-
-    private void HideFinger() => PointingHand.Hide(this, Finger, hideFinger ??= () => Finger?.Object.SetActive(false));
 
     private bool FirstSortColorsPush() => SceneData.CurrentLevelIndex == 1 && PlayerRef.PushCount == 0;
 }

@@ -65,8 +65,6 @@ public partial class AudioManager : Component
     protected override void Awake()
     {
         Instance = this;
-        SoundPlayer ??= GetComponent<AudioSource>();
-        Haptics ??= GetComponent<HapticFeedback>() ?? Object.AddComponent<HapticFeedback>();
     }
 
     protected override void OnDestroy()

@@ -10,7 +10,8 @@ namespace TileDuel.Presentation;
 /// behaviour, and names the control a player would press now (<see cref="TakeDefaultAction"/>,
 /// offered while <see cref="CanTakeDefaultAction"/>), which is what autoplay presses. The
 /// <see cref="DialogManager"/> makes every dialog; a dialog is open exactly while its object is
-/// active, so showing the object and <see cref="Open"/> are one thing.
+/// active, so showing the object and <see cref="Open"/> are one thing, and a dialog that reacts to
+/// opening or closing overrides <c>OnEnable</c> or <c>OnDisable</c>.
 /// </summary>
 public abstract class Dialog : MessageSystemBehaviour
 {
@@ -19,12 +20,6 @@ public abstract class Dialog : MessageSystemBehaviour
 
     /// <summary>The round close control, when the look asks for one.</summary>
     public Button? CloseButton { get; private set; }
-
-    /// <summary>Runs each time the dialog opens.</summary>
-    public event Action? Opened;
-
-    /// <summary>Runs each time the dialog closes (or goes with its scene).</summary>
-    public event Action? Closed;
 
     public bool IsOpen => !IsDestroyed && Object.ActiveInHierarchy;
 
@@ -66,16 +61,4 @@ public abstract class Dialog : MessageSystemBehaviour
 
     /// <summary>Lays the content out on <see cref="Card"/> and binds the controls to this dialog's methods.</summary>
     protected abstract void Layout();
-
-    /// <summary>Subclasses that react to opening override this and call the base.</summary>
-    protected override void OnEnable()
-    {
-        Opened?.Invoke();
-    }
-
-    /// <summary>Subclasses that react to closing override this and call the base.</summary>
-    protected override void OnDisable()
-    {
-        Closed?.Invoke();
-    }
 }

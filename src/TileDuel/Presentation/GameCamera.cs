@@ -2,7 +2,6 @@ using System.Numerics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Foundation;
-using TileDuel.Match;
 
 namespace TileDuel.Presentation;
 

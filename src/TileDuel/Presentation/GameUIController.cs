@@ -24,9 +24,9 @@ public sealed class GameUIController : MessageSystemBehaviour
     public RectTransform UI = null!;
     public Text LevelTitle = null!;
     public Text? SubLevelTitle;
-    public SceneObject FailDialog = null!;
-    public SceneObject FinishDialog = null!;
-    public SceneObject? ChallengeDialog;
+    public GameFailDialog FailDialog = null!;
+    public GameFinishDialog FinishDialog = null!;
+    public ChallengeDialog? ChallengeDialog;
     public List<Text> CurrencyTexts = new();
 
     /// <summary>The coin icon of the coins label, where the coin rains land.</summary>
@@ -99,12 +99,12 @@ public sealed class GameUIController : MessageSystemBehaviour
     {
         var data = GameSceneData.Instance;
         var firstLevel = data.CurrentLevelIndex == 1;
-        var dialog = status == GameStatus.Fail
+        Dialog? dialog = status == GameStatus.Fail
             ? FailDialog
             : data.CurrentLevelType == LevelType.SortColors ? ChallengeDialog : FinishDialog;
         if (!firstLevel)
         {
-            GameAdsManager.Instance.ShowIAD("LevelEnd", () => dialog?.SetActive(true));
+            GameAdsManager.Instance.ShowIAD("LevelEnd", () => dialog?.Open());
             return;
         }
 
@@ -113,6 +113,6 @@ public sealed class GameUIController : MessageSystemBehaviour
             RateUsPrompt?.Open();
         }
 
-        dialog?.SetActive(true);
+        dialog?.Open();
     }
 }

@@ -10,7 +10,7 @@ namespace TileDuel.Progression;
 /// </summary>
 public sealed class ChallengeManager : MessageSystemBehaviour
 {
-    public SceneObject? ChallengeDialogRef;
+    public ChallengeDialog? ChallengeDialogRef;
 
     private GameStatus CurrentGameStatus = GameStatus.Playing;
     private bool TimeUp;
@@ -40,7 +40,7 @@ public sealed class ChallengeManager : MessageSystemBehaviour
     public void ChallengeTimeUp(EventMessage? msg)
     {
         TimeUp = true;
-        if (ChallengeDialogRef is { ActiveInHierarchy: true } && CurrentGameStatus != GameStatus.Win)
+        if (ChallengeDialogRef is { IsOpen: true } && CurrentGameStatus != GameStatus.Win)
         {
             EventManager.Instance.Notify(MessageSystemEvents.Game.ReloadGameScene);
         }

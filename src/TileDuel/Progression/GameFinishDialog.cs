@@ -50,7 +50,7 @@ public sealed partial class GameFinishDialog : Dialog
     public SceneObject NoThanksButton = null!;
 
     /// <summary>The sort-colours invitation that takes over after level 5; without one the next level loads.</summary>
-    public SceneObject? SortColorsChallengeDialog;
+    public SortColorsChallengeDialog? SortColorsChallengeDialog;
     public RectTransform PointInMultipleCoinsButton = null!;
 
     public bool GotRewardCoins;
@@ -307,7 +307,7 @@ public sealed partial class GameFinishDialog : Dialog
         if (GameConfig.SortColorsModeUnlockLevel == SceneData.CurrentLevelIndex + 1 && SortColorsChallengeDialog != null)
         {
             Close();
-            SortColorsChallengeDialog.SetActive(true);
+            SortColorsChallengeDialog.Open();
             return;
         }
 

@@ -47,8 +47,8 @@ public static class GameCanvas
         BuildStatusPanels(ui.UI, c, sprites);
         c.GuideText = GameCanvasParts.GuideLabel(ui.UI);
         BuildBufferButtons(ui.UI, c, sprites);
-        var dialogs = BuildDialogs(ui, c, sprites);
-        BuildTopBar(ui, c, sprites, dialogs);
+        var (dialogs, settings) = BuildDialogs(ui, c, sprites);
+        BuildTopBar(ui, c, sprites, dialogs, settings);
         BuildDebugMenu(ui, c, sprites);
         dialogs.DialogsContainer.SetAsLastSibling();
 
@@ -133,16 +133,15 @@ public static class GameCanvas
         c.RobotButton = GameCanvasParts.BufferButton(row, sprites, "RobotButton", BufferType.Robot, UiSprites.Robot, "机器人");
     }
 
-    private static void BuildTopBar(GameUIController ui, GameController c, UiSprites sprites, DialogManager dialogs)
+    private static void BuildTopBar(GameUIController ui, GameController c, UiSprites sprites, DialogManager dialogs, SettingsDialog settings)
     {
-        var settings = dialogs.Get<SettingsDialog>()!;
         var bar = TopBarView.Build(ui.UI, sprites, settings.Open, ui.BackToDefaultMode);
         ui.LevelTitle = bar.LevelTitle;
         ui.SubLevelTitle = bar.SubLevelTitle;
         ui.CurrencyTexts = [bar.CoinText];
         ui.CoinIconInCoinsLabel = bar.CoinIcon;
-        dialogs.Get<ChallengeDialog>()!.CoinIconInCoinsLabel = bar.CoinIcon;
-        dialogs.Get<GameFinishDialog>()!.CoinIconInCoinsLabel = bar.CoinIcon;
+        ui.ChallengeDialog!.CoinIconInCoinsLabel = bar.CoinIcon;
+        ui.FinishDialog.CoinIconInCoinsLabel = bar.CoinIcon;
         c.BackToDefaultModeButton = bar.BackToDefaultModeButton.Object;
         c.ChallengeTimerText = bar.ChallengeTimerText;
         ui.ChallengeTimerChip = bar.ChallengeTimerChip;
@@ -161,28 +160,24 @@ public static class GameCanvas
         }
     }
 
-    /// <summary>Every dialog of the scene, each made by the dialog manager; later ones lie above earlier ones.</summary>
-    private static DialogManager BuildDialogs(GameUIController ui, GameController c, UiSprites sprites)
+    /// <summary>Every dialog of the scene, each made by the dialog manager and handed to whoever opens it; later ones lie above earlier ones.</summary>
+    private static (DialogManager Dialogs, SettingsDialog Settings) BuildDialogs(GameUIController ui, GameController c, UiSprites sprites)
     {
         var dialogs = ui.UI.Object.AddComponent<DialogManager>();
         dialogs.DialogsContainer = UiKit.Fill(ui.UI, "DialogsContainer");
         dialogs.Sprites = sprites;
 
-        var skins = dialogs.Add<SkinsDialog>();
-        c.SkinDialog = skins.Object;
-
-        var challenge = dialogs.Add<ChallengeDialog>();
-        ui.ChallengeDialog = c.ChallengeDialog = challenge.Object;
-        ui.FailDialog = dialogs.Add<GameFailDialog>().Object;
-        var finish = dialogs.Add<GameFinishDialog>();
-        ui.FinishDialog = finish.Object;
-        finish.SortColorsChallengeDialog = dialogs.Add<SortColorsChallengeDialog>().Object;
+        c.SkinDialog = dialogs.Add<SkinsDialog>();
+        ui.ChallengeDialog = c.ChallengeDialog = dialogs.Add<ChallengeDialog>();
+        ui.FailDialog = dialogs.Add<GameFailDialog>();
+        ui.FinishDialog = dialogs.Add<GameFinishDialog>();
+        ui.FinishDialog.SortColorsChallengeDialog = dialogs.Add<SortColorsChallengeDialog>();
         dialogs.Add<FinishAllLevelDialog>();
 
         var settings = dialogs.Add<SettingsDialog>();
         settings.PrivacySettings = dialogs.Add<PrivacySettingsDialog>();
         settings.RateUs = ui.RateUsPrompt = dialogs.Add<RateUsDialog>();
         settings.Pages = dialogs.Add<TextPageDialog>();
-        return dialogs;
+        return (dialogs, settings);
     }
 }

@@ -47,9 +47,9 @@ public static class GameScene
         var options = GameApp.Options;
         var sprites = UiSprites.Load();
         CreateRegistry(world, sprites);
-        CreateAudio(world);
+        var audio = CreateAudio(world);
         var controller = world.CreateObject("GameController").AddComponent<GameController>();
-        CreateCamera(world);
+        var framing = CreateCamera(world, audio.Haptics!);
         controller.DeskRenderer = CreateDesk(world);
         var me = CreateHuman(world, sprites, options.Autoplay);
         var ai = CreateOpponent(world, sprites);
@@ -58,6 +58,7 @@ public static class GameScene
         controller.ConfettiRef = CreateConfetti(world);
         ConfigureController(controller, options);
         var ui = GameCanvas.Build(world, controller);
+        FrameStartView(framing, controller);
         world.CreateObject("ChallengeTimer").AddComponent<ChallengeTimer>();
         world.CreateObject("ChallengeManager").AddComponent<ChallengeManager>().ChallengeDialogRef = ui.ChallengeDialog;
         AutoplayDirector.EnsureFor(world, options);
@@ -90,16 +91,19 @@ public static class GameScene
         }
     }
 
-    private static void CreateAudio(World world)
+    private static AudioManager CreateAudio(World world)
     {
         var obj = world.CreateObject("AudioManager");
         var source = obj.AddComponent<AudioSource>();
         var audio = obj.AddComponent<AudioManager>();
         audio.SoundPlayer = source;
+        audio.Haptics = obj.AddComponent<HapticFeedback>();
         ClipCatalogue.Fill(audio);
+        return audio;
     }
 
-    private static void CreateCamera(World world)
+    /// <summary>The main camera: its start framing, its bus services and the nudge the haptic tap plays on it.</summary>
+    private static StartViewFraming CreateCamera(World world, HapticFeedback haptics)
     {
         var obj = world.CreateObject("Main Camera");
         obj.Transform.Position = CameraPosition;
@@ -107,7 +111,20 @@ public static class GameScene
         var camera = obj.AddComponent<Camera>();
         camera.FieldOfView = 60f;
         camera.Background = Color.FromHex("#3A2619");
-        obj.AddComponent<GameCamera>();
+        var framing = obj.AddComponent<StartViewFraming>();
+        framing.Rig = obj.AddComponent<GameCamera>();
+        haptics.Nudge = obj.AddComponent<ViewNudge>();
+        return framing;
+    }
+
+    private static void FrameStartView(StartViewFraming framing, GameController controller)
+    {
+        framing.CanvasRef = controller.CanvasRef;
+        framing.Sheet = controller.SkinDialog?.Card;
+        framing.Entry = controller.SortColorsModeButton?.RectTransform;
+        framing.Boards = controller.Players;
+        framing.TileBox = new Vector3(Tile.Size.X, TileTemplates.Thickness, Tile.Size.Y);
+        controller.StartView = framing;
     }
 
     /// <summary>The desk's top lies at the tiles' underside; it grows to fill whatever the camera sees.</summary>

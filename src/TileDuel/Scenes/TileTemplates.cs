@@ -15,8 +15,6 @@ namespace TileDuel.Scenes;
 /// </summary>
 public static class TileTemplates
 {
-    public const string TileLayer = "Tile";
-
     public const float TopThickness = 0.22f;
     public const float BottomThickness = 0.12f;
     public const float Thickness = TopThickness + BottomThickness;
@@ -34,7 +32,7 @@ public static class TileTemplates
     private static SceneObject BuildTile(World world)
     {
         var root = world.CreateObject("Tile");
-        root.Layer = TileLayer;
+        root.Layer = Board.Tile.Layer;
         var collider = root.AddComponent<BoxCollider>();
         collider.Size = new Vector3(Board.Tile.Size.X, Thickness, Board.Tile.Size.Y);
 

@@ -33,6 +33,7 @@ internal sealed class BoardDesk
             camera.Transform.Position = new Vector3(0f, 7f, -6.5f);
             camera.Transform.LookAt(Vector3.Zero);
             Camera = camera.AddComponent<Camera>();
+            var nudge = camera.AddComponent<ViewNudge>();
 
             var registry = World.CreateObject("TileResourceManager");
             Registry = registry.AddComponent<TileResourceManager>();
@@ -41,6 +42,8 @@ internal sealed class BoardDesk
             var sound = World.CreateObject("AudioManager");
             Sound = sound.AddComponent<AudioManager>();
             Sound.SoundPlayer = sound.AddComponent<AudioSource>();
+            Sound.Haptics = sound.AddComponent<HapticFeedback>();
+            Sound.Haptics.Nudge = nudge;
             ClipCatalogue.Fill(Sound);
         });
     }

@@ -301,9 +301,7 @@ public class FinishDialogScenarioTests
     {
         using var duel = ResultDialogs.SixByThree(level: 5);
         var dialog = duel.WinAndOpen();
-        var invitation = duel.World.CreateUIObject("Invitation", dialog.Object.Transform.Parent);
-        invitation.SetActive(false);
-        dialog.SortColorsChallengeDialog = invitation;
+        var invitation = dialog.SortColorsChallengeDialog!.Object;
         var loads = duel.World.Scenes.LoadCount;
 
         Assert.True(duel.RunUntil(() => duel.Shows("NoThanksControl"), 3f));

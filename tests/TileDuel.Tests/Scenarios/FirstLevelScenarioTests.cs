@@ -31,7 +31,7 @@ public class FirstLevelScenarioTests
 
         Assert.True(duel.Controller.MatchStarted);
         Assert.False(duel.Controller.TapToStartLayer!.ActiveSelf);
-        Assert.False(duel.Controller.SkinDialog!.ActiveSelf);
+        Assert.False(duel.Controller.SkinDialog!.Object.ActiveSelf);
         duel.WaitForHumanTurn();
         var count = duel.Controller.TotalPushCount;
         duel.TapColumn(0);
@@ -66,7 +66,7 @@ public class FirstLevelScenarioTests
         Assert.Equal("a0,h0 | a1,h1", duel.Describe(duel.Opponent));
         Assert.Equal(0, duel.Centre.FlagId);
         Assert.True(duel.Controller.TapToStartLayer!.ActiveSelf);
-        Assert.False(duel.Controller.SkinDialog!.ActiveSelf);
+        Assert.False(duel.Controller.SkinDialog!.Object.ActiveSelf);
 
         duel.TapToStart();
         Assert.Equal(1, duel.Controller.TotalPushCount);

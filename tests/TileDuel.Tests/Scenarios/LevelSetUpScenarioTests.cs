@@ -3,6 +3,7 @@ using TileDuel.Engine.Storage;
 using TileDuel.Engine.Timing;
 using TileDuel.Foundation;
 using TileDuel.Match;
+using TileDuel.Presentation;
 using TileDuel.Progression;
 using TileDuel.Scenes;
 using TileDuel.Tests.Support;
@@ -21,14 +22,14 @@ public class LevelSetUpScenarioTests
         using var duel = new Duel(level);
 
         Assert.Equal(tapLayer, duel.Controller.TapToStartLayer!.ActiveSelf);
-        Assert.Equal(skinPanel, duel.Controller.SkinDialog!.ActiveSelf);
+        Assert.Equal(skinPanel, duel.Controller.SkinDialog!.Object.ActiveSelf);
         Assert.Equal(sortColours, duel.Controller.SortColorsModeButton!.ActiveSelf);
         Assert.Equal(GameScene.DeskColors[(level - 1) % GameScene.DeskColors.Count], duel.Controller.DeskRenderer!.Material!.Color);
         Assert.Contains(duel.Game.Log.Entries, e => e.Message == $"{level} WinControlFactor:{duel.Controller.WinControlFactor.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
 
         duel.TapToStart();
         Assert.False(duel.Controller.TapToStartLayer.ActiveSelf);
-        Assert.False(duel.Controller.SkinDialog.ActiveSelf);
+        Assert.False(duel.Controller.SkinDialog.Object.ActiveSelf);
         Assert.False(duel.Controller.SortColorsModeButton.ActiveSelf);
         Assert.True(duel.Controller.MeStatus!.Object.ActiveSelf);
         Assert.True(duel.Controller.AIStatus!.Object.ActiveSelf);

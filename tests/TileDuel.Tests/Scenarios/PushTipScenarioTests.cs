@@ -5,7 +5,6 @@ using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Foundation;
 using TileDuel.Participants;
-using TileDuel.Scenes;
 
 namespace TileDuel.Tests.Scenarios;
 
@@ -41,7 +40,7 @@ public class PushTipScenarioTests
             foreach (var (corner, onDesk) in Corners(duel, i))
             {
                 var ray = new Ray(eye, Vector3.Normalize(corner - eye));
-                var hidden = duel.World.Physics.Raycast(ray, out var hit, Vector3.Distance(eye, corner), TileTemplates.TileLayer);
+                var hidden = duel.World.Physics.Raycast(ray, out var hit, Vector3.Distance(eye, corner), Tile.Layer);
                 Assert.False(hidden, $"tip {i} of {columns}: its corner {corner} lies behind {(hidden ? hit.Collider.Object.Name : "")}");
                 var seen = duel.World.MainCamera!.WorldToScreenPoint(corner);
                 var laid = duel.World.MainCamera!.WorldToScreenPoint(onDesk);

@@ -19,7 +19,7 @@ public class SkinsDialogScenarioTests
     {
         using var duel = new Duel(level: 2);
 
-        Assert.True(duel.Controller.SkinDialog!.ActiveSelf);
+        Assert.True(duel.Controller.SkinDialog!.Object.ActiveSelf);
         Assert.True(Cell(duel, "1").Selected.ActiveSelf);
         Assert.False(Cell(duel, "1").LockLayer.ActiveSelf);
         var second = Cell(duel, "2");
@@ -37,7 +37,7 @@ public class SkinsDialogScenarioTests
         // Showing the dialog again, on the next load, celebrates nothing.
         duel.Game.NotifyAndWaitForReload(MessageSystemEvents.Game.ReloadGameScene);
         duel.Host.StepFrames(2);
-        Assert.True(duel.Controller.SkinDialog!.ActiveSelf);
+        Assert.True(duel.Controller.SkinDialog!.Object.ActiveSelf);
         Assert.Empty(Cell(duel, "2").ConfettiUI.TriggerLog);
         Assert.Equal(1, Buys(duel));
     }
@@ -280,7 +280,7 @@ public class SkinsDialogScenarioTests
         duel.TapToStart();
 
         Assert.True(duel.Controller.MatchStarted);
-        Assert.False(duel.Controller.SkinDialog!.ActiveSelf);
+        Assert.False(duel.Controller.SkinDialog!.Object.ActiveSelf);
         var title = TileResourceManager.Instance!.GetTitle(2);
         Assert.Equal(
             [$"tileChosen {title},2", "mission_started 2 regular new"],

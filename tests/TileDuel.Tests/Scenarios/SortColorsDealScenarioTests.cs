@@ -23,7 +23,7 @@ public class SortColorsDealScenarioTests
         Assert.Equal((4, 3), (duel.Human.CurrentTiles.Count, duel.Human.CurrentTiles[0].Count));
         Assert.False(SortColorsDeal.IsSorted(shown, 3), duel.Describe(duel.Human));
         Assert.Equal(expected, shown);
-        Assert.True(duel.Controller.ChallengeDialog!.ActiveSelf);
+        Assert.True(duel.Controller.ChallengeDialog!.Object.ActiveSelf);
     }
 
     [Theory]

@@ -13,7 +13,7 @@ public class SortColorsScenarioTests
         Assert.Equal("C1,C1,C2 | C2,C2,C1", duel.Describe(duel.Human));
         Assert.False(duel.Opponent.Object.ActiveSelf);
         Assert.False(duel.Controller.Arrow!.ActiveSelf);
-        Assert.True(duel.Controller.ChallengeDialog!.ActiveSelf);
+        Assert.True(duel.Controller.ChallengeDialog!.Object.ActiveSelf);
 
         EventManager.Instance.Notify(MessageSystemEvents.Game.TapToStart);
         Assert.True(duel.Me.AcceptInput);

@@ -30,7 +30,7 @@ public class StartScreenLayoutTests
             var sheet = ScreenBox.Of(DialogManager.Instance!.Get<SkinsDialog>()!.Card);
             var at = $"{columns}x{rows} in {width}x{height}";
 
-            Assert.True(duel.Controller.SkinDialog!.ActiveInHierarchy, at);
+            Assert.True(duel.Controller.SkinDialog!.Object.ActiveInHierarchy, at);
             Assert.True(sheet.Max.Y < boards[0].Min.Y, $"{at}: the sheet reaches {sheet.Max.Y} px, the player's board comes down to {boards[0].Min.Y} px");
             Assert.True(sheet.Min.Y >= Banner(duel).Max.Y - 0.5f, $"{at}: the sheet {sheet} reaches into the banner {Banner(duel)}");
             Assert.True(sheet.Inside(window), $"{at}: the sheet {sheet} leaves the window");

@@ -23,7 +23,7 @@ public class GameCanvasTests
 
         SceneObject[] hidden =
         [
-            c.TapToStartLayer!, c.SkinDialog!, c.SortColorsModeButton!, c.BackToDefaultModeButton!,
+            c.TapToStartLayer!, c.SkinDialog!.Object, c.SortColorsModeButton!, c.BackToDefaultModeButton!,
             c.HintButton!.Object, c.TurnOverColumnButton!.Object, c.RobotButton!.Object, c.FlipTilesButton!.Object,
             c.GuideText!.Object, c.HighlightInMeStatus!, c.HighlightInAIStatus!, c.RobotInMeStatus!,
             c.RobotCounterInMeStatus!.Object, ToastCanvas.Instance!.Toast, c.MeStatus!.Object, c.AIStatus!.Object,
@@ -67,7 +67,7 @@ public class GameCanvasTests
             button.Object.SetActive(true);
         }
 
-        canvas.SkinDialog!.SetActive(true);
+        canvas.SkinDialog!.Object.SetActive(true);
         canvas.MeStatus!.Object.SetActive(true);
         canvas.AIStatus!.Object.SetActive(true);
         hud.Host.StepFrames(1);

@@ -79,9 +79,9 @@ public class GameUIControllerTests
     public void The_replay_controls_reload_the_scene_and_the_rate_control_opens_the_games_page()
     {
         var hud = new HudWorld();
-        hud.UI.FailDialog.SetActive(true);
+        hud.UI.FailDialog.Object.SetActive(true);
         hud.Host.TapUI("ReplayButton");
-        hud.UI.FailDialog.SetActive(false);
+        hud.UI.FailDialog.Object.SetActive(false);
         hud.Dialogs.Get<FinishAllLevelDialog>()!.Object.SetActive(true);
         hud.Host.TapUI("FinishAllReplayButton");
         hud.Host.TapUI("AppStoreButton");

@@ -82,6 +82,8 @@ internal sealed class HudWorld
         UI = GameCanvas.Build(world, Controller);
         var sound = world.CreateObject("AudioManager");
         SoundPlayer = sound.AddComponent<AudioSource>();
-        sound.AddComponent<AudioManager>().SoundPlayer = SoundPlayer;
+        var audio = sound.AddComponent<AudioManager>();
+        audio.SoundPlayer = SoundPlayer;
+        audio.Haptics = sound.AddComponent<HapticFeedback>();
     }
 }

@@ -1,4 +1,4 @@
-namespace TileDuel.Match;
+namespace TileDuel.Presentation;
 
 /// <summary>
 /// How much further down the camera looks while a start panel covers the lower part of the view,

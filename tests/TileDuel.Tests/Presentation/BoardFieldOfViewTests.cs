@@ -1,6 +1,6 @@
-using TileDuel.Match;
+using TileDuel.Presentation;
 
-namespace TileDuel.Tests.Match;
+namespace TileDuel.Tests.Presentation;
 
 public class BoardFieldOfViewTests
 {

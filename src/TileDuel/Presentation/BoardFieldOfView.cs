@@ -1,6 +1,6 @@
 using TileDuel.Foundation;
 
-namespace TileDuel.Match;
+namespace TileDuel.Presentation;
 
 /// <summary>
 /// The camera's field of view for a board: from <c>lo</c> for the smallest board to <c>hi</c> for
