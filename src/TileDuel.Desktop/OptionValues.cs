@@ -61,6 +61,8 @@ internal static class OptionValues
         "autoplay" => PlayerPolicy.Autoplay,
         "random" => PlayerPolicy.Random,
         "first" => PlayerPolicy.First,
+        "novice" => PlayerPolicy.Novice,
+        "expert" => PlayerPolicy.Expert,
         _ => null,
     };
 

@@ -27,19 +27,32 @@ internal static class CareerPlayer
         {
             var store = new MemoryKeyValueStore();
             run = new SimulatedRun(store, seed, setup);
+            var ledger = new CoinLedger();
+            ledger.Start(GameDataManager.Instance.GetIntValue(DataKey.Currency));
             var current = run;
             tally.Listen(() => current.GameSeconds);
             var levelStart = 0d;
             var load = run.World.Scenes.LoadCount;
             while (true)
             {
+                // The result first, so a reward paid with the win itself counts as the win's.
+                if (pending is null && tally.Result != GameStatus.Playing)
+                {
+                    pending = Result(tally, run, career, seed, policy, attempts);
+                    if (pending is { Outcome: MatchOutcome.Win, Mode: "regular" })
+                    {
+                        ledger.Won(CoinLedger.BaseReward());
+                    }
+                }
+
+                ledger.Observe(GameDataManager.Instance.GetIntValue(DataKey.Currency), run.Spending, Mode() != "regular");
                 if (run.World.Scenes.LoadCount != load)
                 {
                     load = run.World.Scenes.LoadCount;
                     levelStart = run.Elapsed;
                     if (pending is not null)
                     {
-                        rows.Add(WithStore(pending));
+                        rows.Add(WithStore(run, ledger, pending));
                         pending = null;
                         tally.Clear();
                     }
@@ -50,20 +63,16 @@ internal static class CareerPlayer
                     }
                 }
 
-                if (pending is null && tally.Result != GameStatus.Playing)
-                {
-                    pending = Result(tally, run, career, seed, policy, attempts);
-                }
 
                 if (pending is null && tally.StandsStill(run.GameSeconds))
                 {
-                    rows.Add(WithStore(Unfinished(tally, run, career, seed, policy, attempts) with { Outcome = MatchOutcome.Deadlock }));
+                    rows.Add(WithStore(run, ledger, Unfinished(tally, run, career, seed, policy, attempts) with { Outcome = MatchOutcome.Deadlock }));
                     return rows;
                 }
 
                 if (run.Elapsed - levelStart > SimulatedRun.TimeLimitSeconds)
                 {
-                    rows.Add(WithStore(pending ?? Unfinished(tally, run, career, seed, policy, attempts)));
+                    rows.Add(WithStore(run, ledger, pending ?? Unfinished(tally, run, career, seed, policy, attempts)));
                     return rows;
                 }
 
@@ -94,8 +103,9 @@ internal static class CareerPlayer
         return new MatchRow { Career = career, Match = career - 1, Seed = seed, Policy = MatchPlayer.Name(policy), Level = level, Mode = mode, Attempt = attempt };
     }
 
-    private static MatchRow WithStore(MatchRow row) => row with
+    private static MatchRow WithStore(SimulatedRun run, CoinLedger ledger, MatchRow row) => ledger.Fill(row, run.Spending) with
     {
+        PlaySeconds = Math.Round(run.Elapsed, 3),
         Coins = GameDataManager.Instance.GetIntValue(DataKey.Currency),
         Rank = GameDataManager.Instance.GetIntValue(DataKey.Rank),
         SkinsUnlocked = GameSkinManager.Instance.GetUnlockSkinIds().Count,

@@ -20,7 +20,7 @@ public sealed record SimulateOptions
     /// <summary>Worker processes: beyond this, processes cost more than they play.</summary>
     public const int MaxJobs = 256;
 
-    private const string PolicyValues = "'autoplay', 'random' or 'first'";
+    private const string PolicyValues = "'autoplay', 'random', 'first', 'novice' or 'expert'";
 
     private static readonly Option<IReadOnlyList<int>> LevelsOption = Value("--levels", "LIST", "levels such as 1-40 or 3,7,9", OptionValues.Levels,
         "the levels to play: a range, a list or both (default 1-40)");
@@ -85,8 +85,8 @@ public sealed record SimulateOptions
         },
         { DealOption, (o, deal) => o with { Deal = deal } },
         {
-            Value("--policy", "autoplay|random|first", PolicyValues, OptionValues.Policy,
-                "the player's side: the game's own autoplay (the default), a random allowed column, or the first allowed column"),
+            Value("--policy", "autoplay|random|first|novice|expert", PolicyValues, OptionValues.Policy,
+                "the player's side: the game's own autoplay (the default), a random or the first allowed column, a novice (thinks 1-3 s, errs now and then) or an expert (looks a move ahead)"),
             (o, policy) => o with { Policy = policy }
         },
         { Value("--ads", "simulated|off", AdsValues, OptionValues.Ads, "simulated adverts (the default) or none"), (o, ads) => o with { Ads = ads } },

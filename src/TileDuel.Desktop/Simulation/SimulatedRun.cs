@@ -28,8 +28,12 @@ internal sealed class SimulatedRun
 
     public static readonly DateTime StartUtc = new(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc);
 
+    /// <summary>The chance a novice pushes into a worse allowed column than the one it would judge best.</summary>
+    public const double NoviceMistakeChance = 0.3;
+
     private readonly PlayerPolicy policy;
     private readonly System.Random choices;
+    private double? thinkingUntil;
     private int knownLoad = -1;
     private GameController? controller;
     private Me? me;
@@ -38,6 +42,7 @@ internal sealed class SimulatedRun
     {
         policy = setup.Policy;
         choices = new System.Random(seed);
+        Spending = new PlayerSpending(new System.Random(unchecked(seed * 31 + 7)), setup.Ads == AdsMode.Simulated);
         GameApp.ResetProcessState();
         var clock = new RunClock(StartUtc);
         World = new World(new WorldServices
@@ -66,6 +71,8 @@ internal sealed class SimulatedRun
 
     public World World { get; }
 
+    public PlayerSpending Spending { get; }
+
     public HeadlessHost Host { get; }
 
     /// <summary>The match controller of the current load of the scene "Game", if any.</summary>
@@ -86,20 +93,46 @@ internal sealed class SimulatedRun
     public void Advance()
     {
         Refresh();
+        Spending.Act(World, controller);
         if (policy != PlayerPolicy.Autoplay && me is { AcceptInput: true, CurrentTile: { } tile } human
             && controller is { CurrentGameStatus: GameStatus.Playing })
         {
-            var columns = BoardMoves.AllowedColumns(human.PlayerRef, tile);
-            if (columns.Count > 0)
+            var board = human.PlayerRef;
+            var columns = BoardMoves.AllowedColumns(board, tile);
+            if (columns.Count > 0 && !Thinking())
             {
-                var column = policy == PlayerPolicy.First ? columns[0] : columns[choices.Next(columns.Count)];
-                var tiles = human.PlayerRef.CurrentTiles[column];
-                Host.TapWorld(tiles[^1].Transform.Position);
+                var column = policy switch
+                {
+                    PlayerPolicy.First => columns[0],
+                    PlayerPolicy.Expert => ColumnJudge.Best(board, tile, columns),
+                    PlayerPolicy.Novice when choices.NextDouble() < NoviceMistakeChance => ColumnJudge.Worse(board, tile, columns, choices),
+                    PlayerPolicy.Novice => ColumnJudge.Best(board, tile, columns),
+                    _ => columns[choices.Next(columns.Count)],
+                };
+                Host.TapWorld(board.CurrentTiles[column][^1].Transform.Position);
                 return;
             }
         }
 
         Host.StepFrames(1);
+    }
+
+    /// <summary>A novice takes 1 to 3 game seconds over each move before it taps.</summary>
+    private bool Thinking()
+    {
+        if (policy != PlayerPolicy.Novice)
+        {
+            return false;
+        }
+
+        thinkingUntil ??= GameSeconds + 1 + 2 * choices.NextDouble();
+        if (GameSeconds < thinkingUntil)
+        {
+            return true;
+        }
+
+        thinkingUntil = null;
+        return false;
     }
 
     private void Refresh()
