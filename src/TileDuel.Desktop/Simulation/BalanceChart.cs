@@ -22,6 +22,7 @@ internal static class BalanceChart
     private static readonly Color Pushes = Color.FromHex("#5B8E7D");
     private static readonly Color Coins = Color.FromHex("#E0A100");
     private static readonly Color Rank = Color.FromHex("#8E5BB5");
+    private static readonly Color Spent = Color.FromHex("#C0392B");
     private static readonly object FontLock = new();
 
     public static void Save(Stream file, IReadOnlyList<LevelSummary> levels, RunTally tally, RunDescription run, SimulateOptions options)
@@ -121,7 +122,23 @@ internal static class BalanceChart
             plot.MoveToBack(band);
         }
 
-        var top = Math.Max(10, Math.Max(banded.Count == 0 ? 0 : banded.Max(l => l.CoinsBand!.Value.P90), prices.Count == 0 ? 0 : prices.Max(p => p.Coins))) * 1.08;
+        var spending = levels.Where(l => l.MeanSpent is not null).ToList();
+        if (spending.Count > 0)
+        {
+            var spent = plot.Add.Scatter(spending.Select(l => (double)l.Level).ToArray(), spending.Select(l => l.MeanSpent!.Value).ToArray());
+            spent.Color = Spent;
+            spent.LineWidth = 2.5f;
+            spent.LinePattern = LinePattern.Dashed;
+            spent.MarkerSize = 6;
+            spent.LegendText = "coins spent so far (mean)";
+        }
+
+        var top = Math.Max(10, new[]
+        {
+            banded.Count == 0 ? 0 : banded.Max(l => l.CoinsBand!.Value.P90),
+            prices.Count == 0 ? 0 : prices.Max(p => p.Coins),
+            spending.Count == 0 ? 0 : spending.Max(l => l.MeanSpent!.Value),
+        }.Max()) * 1.08;
         plot.Axes.SetLimitsY(0, top);
         var right = levels.Count == 0 ? 1 : levels.Max(l => l.Level) + 0.6;
         // Labels closer than a line of text share one label, so none overwrites another.

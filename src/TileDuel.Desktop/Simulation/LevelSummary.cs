@@ -51,6 +51,9 @@ public sealed record LevelSummary
     /// <summary>The 10th and 90th percentiles of the coins held after the level.</summary>
     public (double P10, double P90)? CoinsBand { get; init; }
 
+    /// <summary>Coins spent so far (power-ups, skins, challenge entry), the mean over the careers.</summary>
+    public double? MeanSpent { get; init; }
+
     public double? MeanRank { get; init; }
 
     public double? MeanSkins { get; init; }

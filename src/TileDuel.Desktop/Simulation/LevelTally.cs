@@ -9,6 +9,7 @@ internal sealed class LevelTally(int level)
     private readonly Distribution attempts = new();
     private readonly Distribution coins = new();
     private readonly Distribution ranks = new();
+    private readonly Distribution spent = new();
     private readonly Distribution skins = new();
     private readonly Distribution challenge = new();
     private readonly Distribution playSeconds = new(decimals: 3);
@@ -54,6 +55,7 @@ internal sealed class LevelTally(int level)
         attempts.Add(last.Attempt ?? 1);
         AddIf(coins, last.Coins);
         AddIf(ranks, last.Rank);
+        AddIf(spent, last.SpentOnPowerUps + last.SpentOnSkins + last.SpentOnChallenge);
         AddIf(skins, last.SkinsUnlocked);
         AddIf(challenge, last.ChallengeLevel);
         AddIf(playSeconds, last.PlaySeconds);
@@ -84,6 +86,7 @@ internal sealed class LevelTally(int level)
             MaxAttempts = attempts.Count == 0 ? null : (int)attempts.Max,
             MeanCoins = Mean(coins),
             CoinsBand = coins.Count == 0 ? null : (coins.Quantile(0.1), coins.Quantile(0.9)),
+            MeanSpent = Mean(spent),
             MeanRank = Mean(ranks),
             MeanSkins = Mean(skins),
             MeanChallengeLevel = Mean(challenge),
