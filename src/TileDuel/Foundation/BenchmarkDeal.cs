@@ -1,7 +1,6 @@
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Storage;
 using TileDuel.Progression;
-using TileDuel.Scenes;
 
 namespace TileDuel.Foundation;
 
@@ -39,6 +38,6 @@ public static class BenchmarkDeal
     {
         ArgumentNullException.ThrowIfNull(world);
         ForceBoard(level);
-        world.Scenes.Load(GameScene.Name);
+        world.Scenes.Load(SceneNames.Game);
     }
 }

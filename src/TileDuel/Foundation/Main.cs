@@ -1,5 +1,4 @@
 using TileDuel.Engine.Scene;
-using TileDuel.Scenes;
 using TileDuel.Services;
 
 namespace TileDuel.Foundation;
@@ -14,5 +13,5 @@ public class Main : Component
         ServiceStartup.StartAnalytics(World);
     }
 
-    protected override void Start() => World.Scenes.Load(GameScene.Name);
+    protected override void Start() => World.Scenes.Load(SceneNames.Game);
 }

@@ -3,7 +3,6 @@ using TileDuel.Engine.Scene;
 using TileDuel.Foundation;
 using TileDuel.Presentation;
 using TileDuel.Progression;
-using TileDuel.Scenes;
 
 namespace TileDuel.Match;
 
@@ -56,7 +55,7 @@ public partial class GameController
     private void ForceSize(int columns, int rows)
     {
         SceneData.ForceTileCount = new Vector2Int(columns, rows);
-        World.Scenes.Load(GameScene.Name);
+        World.Scenes.Load(SceneNames.Game);
     }
 
     private void HandleDeveloperKeys()
@@ -77,7 +76,7 @@ public partial class GameController
         }
         else if (input.GetKeyDown(Key.R))
         {
-            World.Scenes.Load(GameScene.Name);
+            World.Scenes.Load(SceneNames.Game);
         }
         else if (input.GetKeyDown(Key.A))
         {

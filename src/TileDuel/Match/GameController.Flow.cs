@@ -3,11 +3,9 @@ using TileDuel.Board;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Timing;
 using TileDuel.Engine.Tweening;
-using TileDuel.Engine.UI;
 using TileDuel.Foundation;
-using TileDuel.Participants;
-using TileDuel.Progression;
 using TileDuel.Presentation;
+using TileDuel.Progression;
 using TileDuel.Services;
 
 namespace TileDuel.Match;
@@ -24,25 +22,12 @@ public partial class GameController
     public const float ToCentreSeconds = 0.5f;
 
     public Player? CurrentPlayer;
-    public Player? Winner;
-    public int TotalPushCount;
-    public GameStatus CurrentGameStatus = GameStatus.Playing;
-    public bool TapToStartAuto;
-    public ChallengeDialog? ChallengeDialog;
     public SceneObject? HighlightInMeStatus;
     public SceneObject? HighlightInAIStatus;
-    public SceneObject? YouInMeStatus;
-    public SceneObject? RobotInMeStatus;
-    public Text? RobotCounterInMeStatus;
-
-    /// <summary>True once the match has started in this load; a second start does nothing.</summary>
-    public bool MatchStarted { get; private set; }
 
     // Made once per load: the turn runs through these on every push.
     private Action? toCentreFinished;
     private Action? nextOne;
-
-    private Me? MeRef => Players.Count > 0 ? Players[0].GetComponent<Me>() : null;
 
     public void TapToStart(EventMessage? msg) => TapToStart();
 
@@ -199,8 +184,6 @@ public partial class GameController
             ProcessGuideForDefaultLevel();
         }
     }
-
-    private int BoardSize => TileCount.X * TileCount.Y;
 
     private Player? FinishedPlayer()
     {

@@ -1,7 +1,5 @@
 using System.Numerics;
-using TileDuel.Engine.Rendering;
 using TileDuel.Engine.UI;
-using TileDuel.Participants;
 using TileDuel.Progression;
 
 namespace TileDuel.Match;
@@ -12,9 +10,6 @@ public partial class GameController
     public const string TouchDownTrigger = "TouchDown";
     public const string TouchUpTrigger = "TouchUp";
 
-    public InputHelper PlayerInput = null!;
-    public RectTransform? ClickFingerRectTransform;
-    public Animator? ClickFingerAniC;
     public Text? ChallengeTimerText;
 
     private long shownChallengeSeconds = -1;

@@ -1,5 +1,4 @@
 using TileDuel.Engine.Scene;
-using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Presentation;
 
@@ -8,8 +7,6 @@ namespace TileDuel.Match;
 /// <summary>The tutorial's sentences and the arrow that spins for the first player.</summary>
 public partial class GameController
 {
-    public Text? GuideText;
-    public SceneObject? Arrow;
     public int PreMakeSoundArrowAngle;
 
     public void ProcessGuideForDefaultLevel() => ShowGuide(LevelType.Default);

@@ -14,7 +14,6 @@ namespace TileDuel.Match;
 public partial class GameController
 {
     public const int RobotPushes = 5;
-    public const float TurnOverPause = 1f;
     public const float FlipTilesPause = 1.5f;
 
     public AIEmojiController? AIEmojiControllerRef;

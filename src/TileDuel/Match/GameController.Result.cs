@@ -1,4 +1,3 @@
-using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Timing;
 using TileDuel.Foundation;
 using TileDuel.Presentation;
@@ -10,8 +9,6 @@ namespace TileDuel.Match;
 /// <summary>The end of the match: the winner's spin, the result and its bookkeeping.</summary>
 public partial class GameController
 {
-    public ParticleEffect? ConfettiRef;
-
     public void GotWinner()
     {
         var winner = Winner ?? throw new InvalidOperationException("The match has no winner yet.");

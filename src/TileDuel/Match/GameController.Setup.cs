@@ -3,7 +3,6 @@ using System.Numerics;
 using TileDuel.Board;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
-using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Participants;
 using TileDuel.Presentation;
@@ -15,33 +14,12 @@ namespace TileDuel.Match;
 public partial class GameController
 {
     public bool NeedInitDesk;
-    public bool NeedChangeStatusPosition;
-    public List<int> FlagIds = new();
-    public bool AutoInitCamera;
-
-    /// <summary>Columns per participant and tiles per column; a negative x lets the level choose.</summary>
-    public Vector2Int TileCount = new(-1, -1);
-
-    /// <summary>Field of view for the smallest (x) and the largest (y) board.</summary>
-    public Vector2 FieldOfViewForRegularLevels = new(40f, 60f);
 
     /// <summary>The chance an opponent's tile is dealt in the human's design; negative lets the level choose.</summary>
     public float WinControlFactor = -1f;
 
-    public List<Player> Players = new();
     public ObjectTemplate? TileTemplate;
-    public Tile? CurrentTile;
     public int MeFlagId;
-    public bool FirstTouchDown = true;
-    public Vector2Int RankRange = new(500, 1000);
-
-    private static GameSceneData SceneData => GameSceneData.Instance;
-
-    private static GameDataManager Data => GameDataManager.Instance;
-
-    private int Level => SceneData.CurrentLevelIndex;
-
-    private bool IsSortColors => SceneData.CurrentLevelType == LevelType.SortColors;
 
     public void ProcessDifficultyForDefaultLevels()
     {

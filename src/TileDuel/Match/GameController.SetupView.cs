@@ -14,26 +14,14 @@ namespace TileDuel.Match;
 public partial class GameController
 {
     public Canvas? CanvasRef;
-    public RectTransform? MeStatus;
-    public RectTransform? AIStatus;
-    public Image? IconInMeStatus;
-    public Image? IconInAIStatus;
-    public Text? TargetInMeStatus;
-    public Text? TargetInAIStatus;
     public Text? NameInAIStatus;
     public Image? AIFlag;
     public List<Sprite> FlagSprites = new();
     public List<Color> DeskColors = new();
     public MeshRenderer? DeskRenderer;
-    public SceneObject? TapToStartLayer;
-    public SkinsDialog? SkinDialog;
-    public SceneObject? SortColorsModeButton;
 
     /// <summary>How dark the desk reads far off, its grain and its light averaged out.</summary>
     public const float FarDeskShade = 0.84f;
-
-    /// <summary>Frames the boards clear of the skins sheet while the start waits.</summary>
-    public StartViewFraming? StartView;
 
     /// <summary>The base field of view, widened for the window's shape (the canvases fit the window by themselves).</summary>
     public void InitCamera()

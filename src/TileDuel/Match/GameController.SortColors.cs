@@ -1,6 +1,5 @@
 using System.Numerics;
 using TileDuel.Board;
-using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Progression;
 
@@ -9,8 +8,6 @@ namespace TileDuel.Match;
 /// <summary>Sort-colours levels: the human alone, plain-colour tiles face up, one colour per column to win.</summary>
 public partial class GameController
 {
-    public Vector2 FieldOfViewForSortColorsLevels = new(40f, 60f);
-    public Color ChallengeDeskColor = Color.FromHex("#2E5E4E");
     public SceneObject? BackToDefaultModeButton;
 
     public void InitSortColorsLevel()

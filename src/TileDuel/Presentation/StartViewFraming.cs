@@ -1,6 +1,5 @@
 using System.Numerics;
 using TileDuel.Board;
-using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
 

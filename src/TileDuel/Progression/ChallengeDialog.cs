@@ -164,14 +164,9 @@ public sealed class ChallengeDialog : Dialog
 
         // The burst spreads over the neighbouring cells, so its cell is drawn last.
         cell.Rect.SetAsLastSibling();
-        var source = cell.CoinIcon;
-        var coins = new List<RectTransform>(RainCoinCount);
-        for (var i = 0; i < RainCoinCount; i++)
-        {
-            coins.Add(BurstCoin(source));
-        }
-
-        this.DelayedCall(CurrencyFlyDelay, () => FlyToCoinsLabel(coins));
+        var rain = new CoinRain();
+        rain.Burst(cell.CoinIcon, RainCoinCount, CurrencyFlyTime, RainCoinScale);
+        this.DelayedCall(CurrencyFlyDelay, () => rain.FlyTo(CoinIconInCoinsLabel, CurrencyFlyTime));
         this.DelayedCall(CurrencyFlyDelay * 2, () =>
         {
             EventManager.Instance.Notify(MessageSystemEvents.Game.UpdateCurrencyCount);
@@ -264,34 +259,6 @@ public sealed class ChallengeDialog : Dialog
 
         shownSeconds = timer.ShownSeconds;
         Timer.Content = TimerPrefix + timer.GetStringTime();
-    }
-
-    private RectTransform BurstCoin(RectTransform source)
-    {
-        var coin = World.Clone(source.Object, source.Parent).RectTransform!;
-        coin.AnchoredPosition = source.AnchoredPosition;
-        var random = World.Random;
-        var dx = random.Range(-1f, 1f);
-        var dy = random.Range(-1f, 1f);
-        var r = random.Range(150f, 300f);
-        coin.Object.AddComponent<UIElementMover>().StartMove(source.AnchoredPosition + new Vector2(dx * r, dy * r), CurrencyFlyTime);
-        Tween.ScaleTo(coin.Object, new Vector3(RainCoinScale, RainCoinScale, 1f), CurrencyFlyTime);
-        return coin;
-    }
-
-    // The coins keep their place on screen and their grown size as they change parents.
-    private void FlyToCoinsLabel(List<RectTransform> coins)
-    {
-        if (CoinIconInCoinsLabel is not { Parent: RectTransform label } icon)
-        {
-            return;
-        }
-
-        foreach (var coin in coins)
-        {
-            coin.SetParentKeepingPlace(label, anchoredLike: icon);
-            coin.Object.AddComponent<UIElementMover>().StartMove(icon.AnchoredPosition, CurrencyFlyTime);
-        }
     }
 
     private void BuildStrip()

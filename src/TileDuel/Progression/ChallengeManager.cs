@@ -1,4 +1,3 @@
-using TileDuel.Engine.Scene;
 using TileDuel.Foundation;
 
 namespace TileDuel.Progression;

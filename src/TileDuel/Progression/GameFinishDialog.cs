@@ -4,7 +4,6 @@ using System.Numerics;
 using TileDuel.Board;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Timing;
-using TileDuel.Engine.Tweening;
 using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Presentation;
@@ -64,9 +63,10 @@ public sealed partial class GameFinishDialog : Dialog
     private int pointDirection;
     private int pointBase;
     private bool waitingForAdvert;
+    private readonly CoinRain rain = new();
 
     /// <summary>The coins of the rain, once it started.</summary>
-    public List<RectTransform> RainCopies { get; } = new();
+    public IReadOnlyList<RectTransform> RainCopies => rain.Coins;
 
     public override bool CanTakeDefaultAction => !GotRewardCoins && !waitingForAdvert && NoThanksShown;
 
@@ -210,18 +210,8 @@ public sealed partial class GameFinishDialog : Dialog
     {
         AudioManager.Instance?.OnGetCoins();
         var coins = RewardCoins;
-        var random = World.Random;
-        for (var i = 0; i < RainCoins; i++)
-        {
-            var copy = World.Clone(CoinIconInRewardCoins.Object, CoinIconInRewardCoins.Parent).RectTransform!;
-            copy.AnchoredPosition = CoinIconInRewardCoins.AnchoredPosition;
-            var r = random.Range(150f, 300f);
-            var burst = new Vector2(random.Range(-1f, 1f) * r, random.Range(-1f, 1f) * r);
-            copy.Object.AddComponent<UIElementMover>().StartMove(copy.AnchoredPosition + burst, CurrencyFlyTime);
-            RainCopies.Add(copy);
-        }
-
-        this.DelayedCall(CurrencyFlyDelay, FlyToCounter);
+        rain.Burst(CoinIconInRewardCoins, RainCoins, CurrencyFlyTime);
+        this.DelayedCall(CurrencyFlyDelay, () => rain.FlyTo(CoinIconInCoinsLabel, CurrencyFlyTime, settleSeconds: 0.25f));
         this.DelayedCall(CoinsStoredAfter, () => PayCoins(coins));
         this.DelayedCall(ContinueAfter, onAniFinish);
     }
@@ -284,21 +274,6 @@ public sealed partial class GameFinishDialog : Dialog
         RewardCoins = MultipleRewardCoins;
         CoinTextInRewardCoins.Content = Number(RewardCoins);
         NextLevel();
-    }
-
-    private void FlyToCounter()
-    {
-        if (CoinIconInCoinsLabel.Parent is not RectTransform counter)
-        {
-            return;
-        }
-
-        foreach (var copy in RainCopies)
-        {
-            copy.SetParentKeepingPlace(counter, anchoredLike: CoinIconInCoinsLabel);
-            copy.Object.AddComponent<UIElementMover>().StartMove(CoinIconInCoinsLabel.AnchoredPosition, CurrencyFlyTime);
-            Tween.ScaleTo(copy.Object, Vector3.One, 0.25f);
-        }
     }
 
     /// <summary>After level 5 the sort-colours invitation takes over; otherwise the next level (stored by the match) loads.</summary>

@@ -8,9 +8,9 @@ using TileDuel.Match;
 using TileDuel.Participants;
 using TileDuel.Presentation;
 using TileDuel.Progression;
+using TileDuel.Scenes.Ui;
 using TileDuel.Services.Ads;
 using TileDuel.Ui;
-using TileDuel.Scenes.Ui;
 
 namespace TileDuel.Scenes;
 

@@ -21,7 +21,7 @@ namespace TileDuel.Scenes;
 /// </summary>
 public static class GameScene
 {
-    public const string Name = "Game";
+    public const string Name = SceneNames.Game;
 
     /// <summary>Distance from the desk's centre to each board's near end.</summary>
     public const float BoardGap = 1.2f;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using TileDuel.Content;
-using TileDuel.Engine.Platform;
 using TileDuel.Engine.Physics;
+using TileDuel.Engine.Platform;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 
