@@ -21,7 +21,7 @@ internal sealed class GameLauncher(TextWriter stdout)
         }
 
         EngineLog.Info("TileDuel starting");
-        if (Balance.BalanceFile.Load(null, out _, out var problem) is not { } balance)
+        if (Foundation.Balance.BalanceFile.Load(null, out _, out var problem) is not { } balance)
         {
             EngineLog.Error($"the game cannot start: {problem}");
             return ExitCodes.Failure;

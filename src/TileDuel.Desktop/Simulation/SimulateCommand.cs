@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Spectre.Console;
-using TileDuel.Balance;
+using TileDuel.Foundation.Balance;
 
 namespace TileDuel.Desktop.Simulation;
 

@@ -1,4 +1,4 @@
-using TileDuel.Balance;
+using TileDuel.Foundation.Balance;
 
 namespace TileDuel.Desktop.Simulation;
 

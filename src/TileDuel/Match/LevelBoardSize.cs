@@ -1,4 +1,4 @@
-using TileDuel.Balance;
+using TileDuel.Foundation.Balance;
 using TileDuel.Engine.Timing;
 
 namespace TileDuel.Match;

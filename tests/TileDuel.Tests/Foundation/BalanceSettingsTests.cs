@@ -1,8 +1,8 @@
-using TileDuel.Balance;
+using TileDuel.Foundation.Balance;
 using TileDuel.Engine.Timing;
 using TileDuel.Match;
 
-namespace TileDuel.Tests.Balance;
+namespace TileDuel.Tests.Foundation;
 
 public class BalanceSettingsTests
 {

@@ -1,6 +1,6 @@
 using System.Security.Cryptography;
 
-namespace TileDuel.Balance;
+namespace TileDuel.Foundation.Balance;
 
 /// <summary>Where balance settings came from: the file's name and the SHA-256 of its bytes, which tells two settings apart.</summary>
 public sealed record BalanceSource(string Name, string Hash)

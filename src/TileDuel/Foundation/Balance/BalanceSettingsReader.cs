@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 
-namespace TileDuel.Balance;
+namespace TileDuel.Foundation.Balance;
 
 /// <summary>
 /// Reads a balance settings file: JSON objects of the sections below, each key optional (a key

@@ -1,4 +1,4 @@
-namespace TileDuel.Balance;
+namespace TileDuel.Foundation.Balance;
 
 /// <summary>Coin prices of the power-ups and of a skin bought with coins.</summary>
 public sealed record PriceSettings

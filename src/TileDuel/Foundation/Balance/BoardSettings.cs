@@ -1,4 +1,4 @@
-namespace TileDuel.Balance;
+namespace TileDuel.Foundation.Balance;
 
 /// <summary>The board of a regular level: fixed for some levels, else drawn from a range that depends on the deal's fairness.</summary>
 public sealed record BoardSettings

@@ -1,4 +1,4 @@
-namespace TileDuel.Balance;
+namespace TileDuel.Foundation.Balance;
 
 /// <summary>
 /// The numbers that decide how the game plays and pays: board sizes, difficulty factors, rewards

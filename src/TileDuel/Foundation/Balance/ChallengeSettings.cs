@@ -1,4 +1,4 @@
-namespace TileDuel.Balance;
+namespace TileDuel.Foundation.Balance;
 
 /// <summary>The five steps of the sort-colours challenge: what each pays and what share of it entry costs.</summary>
 public sealed record ChallengeSettings

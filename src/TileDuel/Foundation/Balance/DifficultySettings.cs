@@ -1,4 +1,4 @@
-namespace TileDuel.Balance;
+namespace TileDuel.Foundation.Balance;
 
 /// <summary>The difficulty factor of a regular level: the chance an opponent's tile is dealt in the player's design.</summary>
 public sealed record DifficultySettings

@@ -1,4 +1,4 @@
-namespace TileDuel.Balance;
+namespace TileDuel.Foundation.Balance;
 
 /// <summary>Balance settings from a file: the one the game ships beside itself, or another one given.</summary>
 public static class BalanceFile

@@ -1,4 +1,4 @@
-namespace TileDuel.Balance;
+namespace TileDuel.Foundation.Balance;
 
 /// <summary>What a won regular level pays, per tile of one board (its mark).</summary>
 public sealed record RewardSettings
