@@ -10,9 +10,10 @@ public sealed class CareerSpendingTests
 {
     private const int StartingCoins = 50;
 
+    // Careers whose skins unlocked include one sold for coins (others are sold for an advert).
     [Theory]
     [InlineData(PlayerPolicy.Novice, 4)]
-    [InlineData(PlayerPolicy.Expert, 9)]
+    [InlineData(PlayerPolicy.Expert, 6)]
     public void A_careers_coins_are_what_it_started_with_plus_what_it_earned_less_what_it_spent(PlayerPolicy policy, int seed)
     {
         var rows = CareerPlayer.Play(new WorkItem(1, seed, 0, 10), new MatchSetup(policy, AdsMode.Simulated, BalanceSettings.Default));

@@ -54,7 +54,7 @@ public sealed class CommandLineParserTests
         { ["simulate", "--levels", "0-3"], "option '--levels' needs levels such as 1-40 or 3,7,9, not '0-3'" },
         { ["simulate", "--levels", "9-2"], "option '--levels' needs levels such as 1-40 or 3,7,9, not '9-2'" },
         { ["simulate", "--levels", "1,,2"], "option '--levels' needs levels such as 1-40 or 3,7,9, not '1,,2'" },
-        { ["simulate", "--policy", "smart"], "option '--policy' needs 'autoplay', 'random' or 'first', not 'smart'" },
+        { ["simulate", "--policy", "smart"], "option '--policy' needs 'autoplay', 'random', 'first', 'novice' or 'expert', not 'smart'" },
         { ["simulate", "--jobs", "0"], "option '--jobs' needs a whole number from 1 to 256, not '0'" },
         { ["simulate", "--plot", "chart.svg"], "option '--plot' needs a .png file path, not 'chart.svg'" },
         { ["simulate", "--career", "5", "--levels", "1-5"], "option '--levels' does not go with '--career N', which plays levels 1 to N" },

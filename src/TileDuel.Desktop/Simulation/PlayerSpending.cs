@@ -9,11 +9,12 @@ namespace TileDuel.Desktop.Simulation;
 
 /// <summary>
 /// What the simulated player does with coins, through the game's own buttons as a tap would press
-/// them: a power-up when falling behind and it is free or affordable (once a level), a coin skin
+/// them: a power-up when falling behind and it is free or affordable (once a level; not under the
+/// game's own autoplay, which plays without them), a coin skin
 /// when one is for sale and affordable, and the multiplier advert with a set chance. It keeps the
 /// sums it spent, by what on.
 /// </summary>
-internal sealed class PlayerSpending(System.Random random, bool adverts)
+internal sealed class PlayerSpending(System.Random random, bool adverts, bool powerUps)
 {
     /// <summary>The chance the player watches the multiplier advert on a win.</summary>
     public const double AdvertChance = 0.5;
@@ -36,7 +37,7 @@ internal sealed class PlayerSpending(System.Random random, bool adverts)
         {
             BuySkin(skins);
         }
-        else if (controller is { CurrentGameStatus: GameStatus.Playing, MatchStarted: true } && powerUpLoad != world.Scenes.LoadCount)
+        else if (powerUps && controller is { CurrentGameStatus: GameStatus.Playing, MatchStarted: true } && powerUpLoad != world.Scenes.LoadCount)
         {
             UsePowerUp(world, controller);
         }

@@ -42,7 +42,8 @@ internal sealed class SimulatedRun
     {
         policy = setup.Policy;
         choices = new System.Random(seed);
-        Spending = new PlayerSpending(new System.Random(unchecked(seed * 31 + 7)), setup.Ads == AdsMode.Simulated);
+        // The game's own autoplay never presses a power-up; one pressed beneath it stalls the match.
+        Spending = new PlayerSpending(new System.Random(unchecked(seed * 31 + 7)), setup.Ads == AdsMode.Simulated, powerUps: setup.Policy != PlayerPolicy.Autoplay);
         GameApp.ResetProcessState();
         var clock = new RunClock(StartUtc);
         World = new World(new WorldServices
@@ -104,9 +105,8 @@ internal sealed class SimulatedRun
                 var column = policy switch
                 {
                     PlayerPolicy.First => columns[0],
-                    PlayerPolicy.Expert => ColumnJudge.Best(board, tile, columns),
                     PlayerPolicy.Novice when choices.NextDouble() < NoviceMistakeChance => ColumnJudge.Worse(board, tile, columns, choices),
-                    PlayerPolicy.Novice => ColumnJudge.Best(board, tile, columns),
+                    PlayerPolicy.Expert or PlayerPolicy.Novice => Best(board, tile, columns),
                     _ => columns[choices.Next(columns.Count)],
                 };
                 Host.TapWorld(board.CurrentTiles[column][^1].Transform.Position);
@@ -116,6 +116,12 @@ internal sealed class SimulatedRun
 
         Host.StepFrames(1);
     }
+
+    /// <summary>The best push: by the one-move look ahead, or on a sort-colours level by the game's own sorting choice.</summary>
+    private static int Best(Player board, Tile tile, IReadOnlyList<int> columns) =>
+        GameSceneData.Instance.CurrentLevelType == LevelType.SortColors && SortColorsMoves.Choose(board, tile) is var sorted && columns.Contains(sorted)
+            ? sorted
+            : ColumnJudge.Best(board, tile, columns);
 
     /// <summary>A novice takes 1 to 3 game seconds over each move before it taps.</summary>
     private bool Thinking()
