@@ -21,6 +21,8 @@ internal sealed class GameLauncher(TextWriter stdout)
         }
 
         EngineLog.Info("TileDuel starting");
+        // Which copy runs: a package, an installed game or the build tree.
+        EngineLog.Info($"TileDuel {AppVersion.Current} runs from {AppContext.BaseDirectory}, assets in {AssetLocator.Root}");
         if (Foundation.Balance.BalanceFile.Load(null, out _, out var problem) is not { } balance)
         {
             EngineLog.Error($"the game cannot start: {problem}");
@@ -51,6 +53,7 @@ internal sealed class GameLauncher(TextWriter stdout)
             ScreenshotPath = options.Screenshot,
             Quality = options.Quality,
             Speed = options.Speed,
+            IconFiles = GameIcon.Files(),
         });
         return host.Run() == 0 ? ExitCodes.Ok : ExitCodes.Failure;
     }

@@ -153,6 +153,7 @@ public sealed class WindowHost
             InitWindow(requested, multisample: true);
         }
 
+        WindowIcon.Set(options.IconFiles);
         window.Place(options.WindowSize);
         RL.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         RL.ClearWindowState(ConfigFlags.HiddenWindow);

@@ -14,6 +14,9 @@ public sealed class WindowOptions
 
     public string Title { get; init; } = "TileDuel";
 
+    /// <summary>The window icon as PNG files, one per size; none keeps the window system's default.</summary>
+    public IReadOnlyList<string> IconFiles { get; init; } = [];
+
     public RenderQuality Quality { get; init; } = RenderQuality.Auto;
 
     /// <summary>Draw as fast as the machine can, whatever frame rate the game asks for (measurements).</summary>

@@ -1,12 +1,14 @@
 using AssetForge.Checks;
+using AssetForge.Icon;
 
 namespace AssetForge;
 
-/// <summary>Command line: forge every asset into a folder, or check a folder that was forged.</summary>
+/// <summary>Command line: forge every asset into a folder (or only the icon), or check a folder that was forged.</summary>
 public static class Cli
 {
     private const string Usage =
         "usage: AssetForge <assets dir> [--texts-from FILE_OR_DIR ...]\n" +
+        "       AssetForge --icon <assets dir>\n" +
         "       AssetForge --check <assets dir>";
 
     public static int Run(string[] args)
@@ -27,6 +29,11 @@ public static class Cli
         if (args.Length == 2 && args[0] == "--check")
         {
             return new ManifestCheck(Path.GetFullPath(args[1])).Run();
+        }
+        if (args.Length == 2 && args[0] == "--icon")
+        {
+            IconForge.Run(Path.GetFullPath(args[1]));
+            return 0;
         }
         if (args.Length >= 1 && !args[0].StartsWith("--", StringComparison.Ordinal))
         {

@@ -1,4 +1,5 @@
 using AssetForge.Fonts;
+using AssetForge.Icon;
 using AssetForge.Imaging;
 using AssetForge.Licenses;
 using AssetForge.Sounds;
@@ -28,6 +29,7 @@ public sealed class Forge(string assetsDir, IReadOnlyList<string> extraTextSourc
         using SKTypeface bold = SKTypeface.FromFile(Path.Combine(assetsDir, "fonts", FontBuilder.BoldFile))
             ?? throw new ForgeException("the bold font subset cannot be loaded");
         UiForge.Run(assetsDir, bold, emoji);
+        IconForge.Run(assetsDir);
         LicenseForge.Run(assetsDir);
     }
 

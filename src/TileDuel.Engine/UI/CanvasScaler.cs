@@ -12,6 +12,11 @@ public class CanvasScaler : Component
 {
     public Vector2 ReferenceResolution { get; set; } = new(1080, 1920);
 
+    /// <summary>The reference used while the screen's width over height is at least <see cref="LandscapeAspect"/>; zero keeps <see cref="ReferenceResolution"/>.</summary>
+    public Vector2 LandscapeReferenceResolution { get; set; }
+
+    public float LandscapeAspect { get; set; } = 1f;
+
     public ScreenMatchMode Mode { get; set; }
 
     public float MatchWidthOrHeight { get; set; }
@@ -21,8 +26,9 @@ public class CanvasScaler : Component
         get
         {
             var screen = World.Screen;
-            var byWidth = screen.Width / ReferenceResolution.X;
-            var byHeight = screen.Height / ReferenceResolution.Y;
+            var reference = screen.Width >= screen.Height * LandscapeAspect && LandscapeReferenceResolution != Vector2.Zero ? LandscapeReferenceResolution : ReferenceResolution;
+            var byWidth = screen.Width / reference.X;
+            var byHeight = screen.Height / reference.Y;
             if (Mode == ScreenMatchMode.Expand)
             {
                 return MathF.Min(byWidth, byHeight);

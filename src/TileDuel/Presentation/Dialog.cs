@@ -23,6 +23,9 @@ public abstract class Dialog : MessageSystemBehaviour
 
     public bool IsOpen => !IsDestroyed && Object.ActiveInHierarchy;
 
+    /// <summary>Whether the dialog dims the game behind it and takes every tap (a start panel does not).</summary>
+    public bool IsModal => Look.Dimmed;
+
     /// <summary>Whether there is something a player would press on this dialog now.</summary>
     public virtual bool CanTakeDefaultAction => CloseButton != null;
 

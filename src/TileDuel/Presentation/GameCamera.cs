@@ -11,7 +11,9 @@ namespace TileDuel.Presentation;
 /// When the window changes shape it widens or narrows the view, and the views it eases between,
 /// at once, for the change in the window's framing, so a resize keeps the boards framed alike.
 /// While a start panel waits over a short play column the view may look a little further down
-/// (<see cref="HoldStartTilt"/>); once let go it eases back to the level's own view.
+/// (<see cref="HoldStartTilt"/>); once let go it eases back to the level's own view. A landscape
+/// window frames the boards to its height instead (<see cref="HoldLandscapeView"/>): that view
+/// stands while held, and once let go the view is the one the level chose at once.
 /// </summary>
 public sealed class GameCamera : MessageSystemBehaviour
 {
@@ -44,6 +46,12 @@ public sealed class GameCamera : MessageSystemBehaviour
     public float WindowFraming;
 
     private bool originTaken;
+    private bool landscapeHeld;
+    private float landscapeTilt;
+    private float landscapeFieldOfView;
+
+    /// <summary>Whether a landscape view holds the camera.</summary>
+    public bool HoldsLandscapeView => landscapeHeld;
 
     public void MakeCameraFollowObj(EventMessage? msg)
     {
@@ -73,6 +81,32 @@ public sealed class GameCamera : MessageSystemBehaviour
     /// <summary>The view eases back to the level's own.</summary>
     public void ReleaseStartTilt() => TargetStartTilt = 0f;
 
+    /// <summary>The view looks <paramref name="tilt"/> degrees further down than the level's, with this field of view, until let go.</summary>
+    public void HoldLandscapeView(float tilt, float fieldOfView)
+    {
+        TakeOrigin();
+        landscapeHeld = true;
+        landscapeTilt = tilt;
+        landscapeFieldOfView = fieldOfView;
+        ApplyView();
+    }
+
+    /// <summary>The level's view again, at once: a window turned portrait sees the boards as a portrait window does.</summary>
+    public void ReleaseLandscapeView()
+    {
+        if (!landscapeHeld)
+        {
+            return;
+        }
+
+        landscapeHeld = false;
+        ApplyTilt();
+        if (CameraRef != null)
+        {
+            CameraRef.FieldOfView = TargetFieldOfView;
+        }
+    }
+
     protected override void Awake()
     {
         RegisterEvent(MessageSystemEvents.Game.MakeCameraFollowObj, MakeCameraFollowObj);
@@ -88,6 +122,16 @@ public sealed class GameCamera : MessageSystemBehaviour
         Follow();
         EaseFieldOfView();
         EaseStartTilt();
+        ApplyView();
+    }
+
+    private void ApplyView()
+    {
+        if (landscapeHeld && CameraRef != null)
+        {
+            CameraRef.FieldOfView = landscapeFieldOfView;
+            ApplyTilt();
+        }
     }
 
     // The level set-up places the camera and chooses its view in the match controller's Start.
@@ -167,11 +211,11 @@ public sealed class GameCamera : MessageSystemBehaviour
 
     // Positive angles about the camera's own x axis turn its forward down.
     private void ApplyTilt() =>
-        Transform.Rotation = OriginRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, StartTilt * MathUtil.Deg2Rad);
+        Transform.Rotation = OriginRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, (landscapeHeld ? landscapeTilt : StartTilt) * MathUtil.Deg2Rad);
 
     private void EaseFieldOfView()
     {
-        if (CameraRef == null)
+        if (CameraRef == null || landscapeHeld)
         {
             return;
         }

@@ -2,6 +2,7 @@ using System.Numerics;
 using TileDuel.Board;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
+using TileDuel.Foundation;
 
 namespace TileDuel.Presentation;
 
@@ -41,7 +42,8 @@ public sealed class StartViewFraming : Component
 
     protected override void Update()
     {
-        if (!Waiting)
+        // A landscape window frames the boards to its height, beside the sheet.
+        if (!Waiting || Landscape.Is(World.Screen))
         {
             if (held)
             {
@@ -76,19 +78,22 @@ public sealed class StartViewFraming : Component
         var floor = (CanvasEdges(Sheet).Top + Margin) * toViewport;
         var ceiling = Entry != null ? (CanvasEdges(Entry).Bottom - Margin) * toViewport : 1f;
         Rig.TakeOrigin();
-        var (lowest, highest) = BoardAngles(camera.Transform.Position, Rig.OriginRotation);
+        var (lowest, highest) = BoardAngles(Boards, TileBox, camera.Transform.Position, Rig.OriginRotation);
         var tanHalfView = MathF.Tan(camera.FieldOfView * MathUtil.Deg2Rad / 2f);
         return StartFraming.Tilt(lowest, highest, tanHalfView, floor, ceiling);
     }
 
-    /// <summary>The lowest and highest angle, from the untilted camera's axis, of any corner of any tile on the desk.</summary>
-    private (float Lowest, float Highest) BoardAngles(Vector3 eye, Quaternion rotation)
+    /// <summary>
+    /// The lowest and highest angle, from the axis of a camera at <paramref name="eye"/> turned by
+    /// <paramref name="rotation"/>, of any corner of any tile (of body <paramref name="tileBox"/>) on the boards.
+    /// </summary>
+    public static (float Lowest, float Highest) BoardAngles(IReadOnlyList<Player> boards, Vector3 tileBox, Vector3 eye, Quaternion rotation)
     {
         var toCamera = Quaternion.Inverse(rotation);
-        var half = TileBox / 2f;
+        var half = tileBox / 2f;
         var lowest = float.MaxValue;
         var highest = float.MinValue;
-        foreach (var board in Boards)
+        foreach (var board in boards)
         {
             foreach (var column in board.CurrentTiles)
             {

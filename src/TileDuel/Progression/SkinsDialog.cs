@@ -133,6 +133,28 @@ public sealed class SkinsDialog : Dialog
         return registry != null && id >= 1 && id <= registry.Tiles.Count ? registry.GetTitle(id) : stored ?? "";
     }
 
+    /// <summary>
+    /// A landscape window holds the sheet at its side, tall: the grid on top, the ribbon, the page
+    /// controls and the play control under it.
+    /// </summary>
+    public void Arrange(LandscapeArrangement arrangement)
+    {
+        var tall = new Vector2(GridSize.X + 2 * Margin, 800);
+        arrangement.Add(Card, Placement.At(UiKit.Right, new Vector2(-40, -90), tall));
+        var below = -(GridSize.Y + 2 * Margin);
+        foreach (var (name, x) in new[] { ("SkinDialogRibbon", 0f), ("SkinDialogPreButton", -128f), ("SkinDialogNextButton", 128f), ("SkinDialogPage", 0f) })
+        {
+            var rect = Card.Object.Transform.Children.OfType<RectTransform>().Single(c => c.Object.Name == name);
+            var place = Placement.Of(rect);
+            var y = name == "SkinDialogRibbon" ? below + 4f : place.Position.Y + below + 28f;
+            var size = name == "SkinDialogRibbon" ? new Vector2(GridSize.X, place.Size.Y) : place.Size;
+            arrangement.Add(rect, place with { Position = new Vector2(x, y), Size = size });
+        }
+
+        var play = Card.Object.Transform.Children.OfType<RectTransform>().Single(c => c.Object.Name == PlayButtonName);
+        arrangement.Add(play, Placement.Of(play) with { Position = new Vector2(0, Margin), Size = new Vector2(GridSize.X, 126) });
+    }
+
     /// <summary>The right-hand column: the title ribbon, the page controls and the play control.</summary>
     private void LayoutPanel()
     {

@@ -51,10 +51,12 @@ public static class GameCanvas
         BuildTopBar(ui, c, sprites, dialogs, settings);
         BuildDebugMenu(ui, c, sprites);
         dialogs.DialogsContainer.SetAsLastSibling();
+        FitDialogs(ui, c, dialogs);
 
         // The coins label takes the coin rains and the way back leaves a challenge step: both stay above the dialogs.
         ui.CoinIconInCoinsLabel.Parent!.SetAsLastSibling();
         c.BackToDefaultModeButton!.Transform.SetAsLastSibling();
+        LandscapeLayout.Arrange(root.Object.AddComponent<LandscapeArrangement>(), ui, c, dialogs.Get<SkinsDialog>()!);
         c.ClickFingerRectTransform = PointerLayout.Build(world, sprites);
         ToastLayout.Build(world);
         return ui;
@@ -148,6 +150,14 @@ public static class GameCanvas
         var escape = ui.UI.Object.AddComponent<EscapeKey>();
         escape.Dialogs = dialogs;
         escape.SettingsButton = bar.SettingsButton;
+    }
+
+    /// <summary>The modal dialogs keep clear of the HUD and the banner.</summary>
+    private static void FitDialogs(GameUIController ui, GameController c, DialogManager dialogs)
+    {
+        var fit = dialogs.DialogsContainer.Object.AddComponent<DialogFit>();
+        fit.Dialogs = dialogs;
+        fit.KeepOuts.AddRange(LandscapeLayout.HudPieces(ui, c));
     }
 
     private static void BuildDebugMenu(GameUIController ui, GameController c, UiSprites sprites)

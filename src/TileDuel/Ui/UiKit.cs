@@ -21,9 +21,11 @@ public static class UiKit
 
     /// <summary>
     /// A root canvas spanning the screen, scaled so the whole portrait reference is always in
-    /// view: a tall window makes it taller, a wide one wider, and a resize refits it at once.
+    /// view: a tall window makes it taller, a wide one wider, and a resize refits it at once. A
+    /// landscape window scales it from its height to the shorter landscape reference unless told
+    /// not to (a full-screen overlay laid out for the portrait column).
     /// </summary>
-    public static Canvas Canvas(World world, string name, int sortOrder)
+    public static Canvas Canvas(World world, string name, int sortOrder, bool landscapeScale = true)
     {
         var obj = world.CreateUIObject(name);
         var canvas = obj.AddComponent<Canvas>();
@@ -31,6 +33,12 @@ public static class UiKit
         var scaler = obj.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(PlayColumn.ReferenceWidth, PlayColumn.ReferenceHeight);
         scaler.Mode = ScreenMatchMode.Expand;
+        if (landscapeScale)
+        {
+            scaler.LandscapeReferenceResolution = new Vector2(PlayColumn.ReferenceWidth, Landscape.ReferenceHeight);
+            scaler.LandscapeAspect = Landscape.Aspect;
+        }
+
         obj.RectTransform!.Stretch();
         return canvas;
     }

@@ -10,11 +10,19 @@ internal sealed class TrueTypeCmap
 {
     private readonly Dictionary<int, int> glyphOf = new();
     private readonly uint[] glyphOffsets;
+    private readonly byte[] font;
+    private readonly int glyf;
+    private readonly int unitsPerEm;
+    private readonly int lineHeight;
 
     private TrueTypeCmap(byte[] font)
     {
+        this.font = font;
         var tables = ReadTables(font);
         glyphOffsets = ReadLoca(font, tables);
+        glyf = tables["glyf"];
+        unitsPerEm = U16(font, tables["head"] + 18);
+        lineHeight = (short)U16(font, tables["hhea"] + 4) - (short)U16(font, tables["hhea"] + 6);
         ReadCmap(font, tables["cmap"]);
     }
 
@@ -24,6 +32,26 @@ internal sealed class TrueTypeCmap
     public bool Draws(int codePoint) =>
         glyphOf.TryGetValue(codePoint, out var glyph) && glyph != 0 && glyph + 1 < glyphOffsets.Length
         && glyphOffsets[glyph + 1] > glyphOffsets[glyph];
+
+    /// <summary>The character's outline from its lowest to its highest point, in ems (0 when it has none).</summary>
+    public float HeightOf(int codePoint)
+    {
+        if (!Draws(codePoint))
+        {
+            return 0f;
+        }
+
+        var header = glyf + (int)glyphOffsets[glyphOf[codePoint]];
+        var yMin = (short)U16(font, header + 4);
+        var yMax = (short)U16(font, header + 8);
+        return (yMax - yMin) / (float)unitsPerEm;
+    }
+
+    /// <summary>
+    /// The character's height as a share of the size a text is drawn at: raylib sizes a font by
+    /// its line (ascender to descender), not by its em.
+    /// </summary>
+    public float HeightPerDrawnSize(int codePoint) => HeightOf(codePoint) * unitsPerEm / lineHeight;
 
     private static Dictionary<string, int> ReadTables(byte[] font)
     {

@@ -26,13 +26,16 @@ public readonly record struct ScreenBox(Vector2 Min, Vector2 Max)
     }
 
     /// <summary>Every corner of every tile of the board, through the main camera.</summary>
-    public static ScreenBox Of(World world, Player board)
+    public static ScreenBox Of(World world, Player board) => Of(world, board.CurrentTiles.SelectMany(c => c));
+
+    /// <summary>Every corner of the tiles, through the main camera.</summary>
+    public static ScreenBox Of(World world, IEnumerable<Tile> tiles)
     {
         var camera = world.MainCamera!;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
         var half = new Vector3(Tile.Size.X / 2f, TileTemplates.HalfThickness, Tile.Size.Y / 2f);
-        foreach (var tile in board.CurrentTiles.SelectMany(c => c))
+        foreach (var tile in tiles)
         {
             for (var corner = 0; corner < 8; corner++)
             {

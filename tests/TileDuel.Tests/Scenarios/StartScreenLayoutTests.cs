@@ -31,8 +31,20 @@ public class StartScreenLayoutTests
             var at = $"{columns}x{rows} in {width}x{height}";
 
             Assert.True(duel.Controller.SkinDialog!.Object.ActiveInHierarchy, at);
-            Assert.True(sheet.Max.Y < boards[0].Min.Y, $"{at}: the sheet reaches {sheet.Max.Y} px, the player's board comes down to {boards[0].Min.Y} px");
-            Assert.True(sheet.Min.Y >= Banner(duel).Max.Y - 0.5f, $"{at}: the sheet {sheet} reaches into the banner {Banner(duel)}");
+            if (Landscape.Is(duel.World.Screen))
+            {
+                // Beside the boards, at the window's right, clear of every tile.
+                foreach (var tile in duel.Human.CurrentTiles.Concat(duel.Opponent.CurrentTiles).SelectMany(c => c))
+                {
+                    Assert.False(sheet.Overlaps(ScreenBox.Of(duel.World, [tile])), $"{at}: the sheet {sheet} covers a tile {ScreenBox.Of(duel.World, [tile])}");
+                }
+            }
+            else
+            {
+                Assert.True(sheet.Max.Y < boards[0].Min.Y, $"{at}: the sheet reaches {sheet.Max.Y} px, the player's board comes down to {boards[0].Min.Y} px");
+            }
+
+            Assert.True(Landscape.Is(duel.World.Screen) ? !sheet.Overlaps(Banner(duel)) : sheet.Min.Y >= Banner(duel).Max.Y - 0.5f, $"{at}: the sheet {sheet} reaches into the banner {Banner(duel)}");
             Assert.True(sheet.Inside(window), $"{at}: the sheet {sheet} leaves the window");
             foreach (var name in new[] { "SortColorsModeButton", "SettingsButton", "CoinsLabel", "LevelTitle" })
             {
@@ -46,7 +58,7 @@ public class StartScreenLayoutTests
     }
 
     [Theory]
-    [InlineData(1200, 700)]
+    [InlineData(1100, 1000)]
     [InlineData(360, 640)]
     [InlineData(540, 1170)]
     public void After_the_start_the_view_eases_back_to_the_one_the_level_chose_and_stays_there(int width, int height)
@@ -83,7 +95,7 @@ public class StartScreenLayoutTests
         var rig = duel.World.MainCamera!.GetComponent<GameCamera>()!;
         var portraitTilt = rig.StartTilt;
 
-        duel.World.Screen.Resize(1200, 700);
+        duel.World.Screen.Resize(1100, 1000);
         duel.Host.StepFrames(1);
         Assert.True(rig.StartTilt > portraitTilt + 1f, $"a short column tilts the view {rig.StartTilt} degrees, the default window {portraitTilt}");
         var sheet = ScreenBox.Of(DialogManager.Instance!.Get<SkinsDialog>()!.Card);

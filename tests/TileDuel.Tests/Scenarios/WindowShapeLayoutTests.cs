@@ -13,9 +13,10 @@ using TileDuel.Services.Ads;
 namespace TileDuel.Tests.Scenarios;
 
 /// <summary>
-/// Any window shape plays: the controls sit in the portrait play column, on screen and clear of
-/// the banner; the boards are seen whole inside the column; the desk reaches past every edge of
-/// the view; and a window resized in the middle of a level keeps all of that.
+/// Any window shape plays: the controls sit in the portrait play column (in a landscape window,
+/// in the window), on screen and clear of the banner; the boards are seen whole inside it; the
+/// desk reaches past every edge of the view; and a window resized in the middle of a level keeps
+/// all of that.
 /// </summary>
 public class WindowShapeLayoutTests
 {
@@ -35,10 +36,17 @@ public class WindowShapeLayoutTests
     public void The_start_screen_and_the_match_keep_their_controls_and_boards_in_the_column(int width, int height)
     {
         using var duel = AtSize(width, height, level: 6, columns: 8, rows: 5);
-        var column = ScreenBox.Column(duel.World.Screen);
+        var column = Area(duel);
         var banner = Banner(duel);
-        Assert.Equal(column.Size.X, banner.Size.X, 1);
-        Assert.Equal(AdLayout.BannerHeight * column.Size.X / PlayColumn.ReferenceWidth, banner.Size.Y, 1);
+        if (Landscape.Is(duel.World.Screen))
+        {
+            Assert.Equal(AdBanner.LandscapeSize * height / Landscape.ReferenceHeight, banner.Size);
+        }
+        else
+        {
+            Assert.Equal(column.Size.X, banner.Size.X, 1);
+            Assert.Equal(AdLayout.BannerHeight * column.Size.X / PlayColumn.ReferenceWidth, banner.Size.Y, 1);
+        }
 
         foreach (var name in new[] { SkinsDialog.PlayButtonName, "SortColorsModeButton", "SettingsButton" })
         {
@@ -68,7 +76,7 @@ public class WindowShapeLayoutTests
     public void Every_dialog_keeps_its_card_and_buttons_in_the_column_and_dims_the_whole_window(int width, int height)
     {
         using var duel = AtSize(width, height, level: 3);
-        var column = ScreenBox.Column(duel.World.Screen);
+        var column = Area(duel);
         var banner = Banner(duel);
         var window = new ScreenBox(Vector2.Zero, new Vector2(width, height));
         var checkedButtons = 0;
@@ -110,7 +118,7 @@ public class WindowShapeLayoutTests
             duel.World.Screen.Resize(width, height);
             duel.Host.StepFrames(1);
             AssertDeskFillsView(duel);
-            AssertBoardsInColumn(duel, ScreenBox.Column(duel.World.Screen), Banner(duel));
+            AssertBoardsInColumn(duel, Area(duel), Banner(duel));
         }
     }
 
@@ -128,7 +136,7 @@ public class WindowShapeLayoutTests
 
         Assert.InRange(camera.FieldOfView, 30f, 179.9f);
         Assert.True(mine.Max.Y < theirs.Min.Y, $"the player's board {mine} is not below the opponent's {theirs}");
-        AssertBoardsInColumn(duel, ScreenBox.Column(duel.World.Screen), Banner(duel));
+        AssertBoardsInColumn(duel, Area(duel), Banner(duel));
 
         // Past the desk's reach the view shows the desk's own far tone, not a room.
         var desk = duel.Controller.DeskRenderer!.Material!.Color;
@@ -145,12 +153,12 @@ public class WindowShapeLayoutTests
         var camera = duel.World.MainCamera!;
         var portraitView = camera.FieldOfView;
 
-        duel.World.Screen.Resize(1200, 700);
+        duel.World.Screen.Resize(300, 1000);
         duel.Host.StepFrames(1);
 
         var column = ScreenBox.Column(duel.World.Screen);
-        Assert.Equal(new ScreenBox(new Vector2(403.125f, 0), new Vector2(796.875f, 700)), column);
-        var expectedView = BoardFieldOfView.Refit(portraitView, BoardFieldOfView.Shape(540, 1170), BoardFieldOfView.Shape(1200, 700));
+        Assert.Equal(new ScreenBox(new Vector2(0, 0), new Vector2(300, 1000)), column);
+        var expectedView = BoardFieldOfView.Refit(portraitView, BoardFieldOfView.Shape(540, 1170), BoardFieldOfView.Shape(300, 1000));
         Assert.Equal(expectedView, camera.FieldOfView, 3);
         Assert.Equal(expectedView, camera.GetComponent<GameCamera>()!.TargetFieldOfView, 3);
         Assert.Equal(column.Size.X, Banner(duel).Size.X, 1);
@@ -182,6 +190,10 @@ public class WindowShapeLayoutTests
         return duel;
     }
 
+    /// <summary>Where the controls and boards stay: the play column, or a landscape window's whole width.</summary>
+    private static ScreenBox Area(Duel duel) =>
+        Landscape.Is(duel.World.Screen) ? new ScreenBox(Vector2.Zero, new Vector2(duel.World.Screen.Width, duel.World.Screen.Height)) : ScreenBox.Column(duel.World.Screen);
+
     private static ScreenBox Banner(Duel duel) => ScreenBox.Of(duel.World.Find("AdBannerStrip")!.RectTransform!);
 
     /// <summary>Inside the column and the window, clear of the banner, and the first thing a tap at its centre hits.</summary>
@@ -201,7 +213,7 @@ public class WindowShapeLayoutTests
         {
             var box = ScreenBox.Of(duel.World, board);
             Assert.True(box.Inside(column), $"{board.Object.Name}'s board {box} leaves the column {column}");
-            Assert.True(box.Min.Y > banner.Max.Y, $"{board.Object.Name}'s board {box} reaches under the banner {banner}");
+            Assert.True(Landscape.Is(duel.World.Screen) ? !box.Overlaps(banner) : box.Min.Y > banner.Max.Y, $"{board.Object.Name}'s board {box} reaches under the banner {banner}");
         }
     }
 

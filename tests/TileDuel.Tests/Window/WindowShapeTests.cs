@@ -1,6 +1,7 @@
 using TileDuel.Engine.Raylib;
 using TileDuel.Engine.Tests.Window;
 using TileDuel.Foundation;
+using TileDuel.Services.Ads;
 using TileDuel.Tests.Scenarios;
 using PngImage = TileDuel.Engine.Tests.Window.PngImage;
 
@@ -38,9 +39,27 @@ public sealed class WindowShapeTests
 
         Assert.Equal((1200, 700), (world.Screen.Width, world.Screen.Height));
         Assert.True(player.Clicked && player.Pushed, "the level did not start and take a push after the resize");
-        var banner = world.Find("AdBannerStrip")!.RectTransform!;
-        var (_, _, columnWidth, _) = PlayColumn.OnScreen(world.Screen);
-        Assert.Equal(columnWidth, ScreenBox.Of(banner).Size.X, 1f);
+        // The landscape layout holds the banner as a card in the lower left corner.
+        var banner = ScreenBox.Of(world.Find("AdBannerStrip")!.RectTransform!);
+        Assert.Equal(AdBanner.LandscapeSize.X * 700 / Landscape.ReferenceHeight, banner.Size.X, 1f);
+        Assert.Equal(0f, banner.Min.X, 1f);
+    }
+
+    [WindowTheory]
+    [InlineData(1280, 800)]
+    [InlineData(1920, 1080)]
+    public void A_landscape_window_frames_the_boards_to_its_height_and_plays(int width, int height)
+    {
+        var (player, world, path) = Play($"landscape-{width}x{height}.png", width, height, resizeTo: null);
+
+        Assert.True(player.Clicked && player.Pushed, "the level did not start and take a push");
+        var controller = world.FindAll<TileDuel.Match.GameController>().Single(c => !c.IsDestroyed);
+        var boards = controller.Players.Select(board => ScreenBox.Of(world, board)).ToList();
+        var covered = (boards.Max(b => b.Max.Y) - boards.Min(b => b.Min.Y)) / height;
+        Assert.True(covered >= 0.75f, $"the boards cover {covered:P0} of the window's height");
+        var image = PngImage.Load(path);
+        Assert.Equal((width, height), (image.Width, image.Height));
+        Assert.True(ScreenColours.Distinct(image) > 500, "the frame should not be flat");
     }
 
     private static (MousePlayer Player, Engine.Scene.World World, string Path) Play(string file, int width, int height, (int, int)? resizeTo)

@@ -2,7 +2,7 @@ using AssetForge.Fonts;
 
 namespace AssetForge.Checks;
 
-/// <summary>Checks a forged assets folder: designs, colours, sounds, texts, font coverage, sprites and licences.</summary>
+/// <summary>Checks a forged assets folder: designs, colours, sounds, texts, font coverage, sprites, the icon and licences.</summary>
 public sealed class ManifestCheck(string assetsDir)
 {
     public int Run()
@@ -24,6 +24,7 @@ public sealed class ManifestCheck(string assetsDir)
         report.Group("sounds", () => SoundChecks.Run(assetsDir, report));
         report.Group("names", () => TextChecks.Run(assetsDir, charset, report));
         report.Group("sprites", () => SpriteChecks.Run(assetsDir, charset, report));
+        report.Group("icon", () => IconChecks.Run(assetsDir, report));
         Console.WriteLine($"{report.Passed} passed, {report.Failures.Count} failed");
         return report.Failures.Count == 0 ? 0 : 1;
     }

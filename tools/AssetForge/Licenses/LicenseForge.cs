@@ -52,8 +52,8 @@ public static class LicenseForge
         md.Append("- Licence: SIL Open Font License 1.1, full text in `licenses/NotoColorEmoji-OFL.txt`.\n\n");
         md.Append("## Our own\n\n");
         md.Append("The UI sprites (other than the three emoji renderings above), the icon badges, the tile body textures, the\n");
-        md.Append("face frame, the push tip, the desk felt, the background, the plain colours, the six sounds (synthesised in code)\n");
-        md.Append("and the display names in `text/NameList.txt` are made by this project.\n");
+        md.Append("face frame, the push tip, the desk felt, the background, the plain colours, the six sounds (synthesised in code),\n");
+        md.Append("the display names in `text/NameList.txt` and the game's icon in `icon/` are made by this project.\n");
         return md.ToString();
     }
 

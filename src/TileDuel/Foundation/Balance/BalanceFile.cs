@@ -3,8 +3,8 @@ namespace TileDuel.Foundation.Balance;
 /// <summary>Balance settings from a file: the one the game ships beside itself, or another one given.</summary>
 public static class BalanceFile
 {
-    /// <summary>The shipped settings, copied beside the program with the other assets.</summary>
-    public static string ShippedPath => Path.Combine(AppContext.BaseDirectory, "assets", "balance.json");
+    /// <summary>The shipped settings, in the assets folder with the others.</summary>
+    public static string ShippedPath => Engine.Platform.AssetLocator.PathOf("balance.json");
 
     /// <summary>Reads <paramref name="path"/> (the shipped file when null), or returns null with one line saying why not.</summary>
     public static BalanceSettings? Load(string? path, out BalanceSource source, out string problem)

@@ -16,6 +16,7 @@ public sealed class StartScreenView
     public SceneObject TapToStartLayer = null!;
     public Button TapToStartButton = null!;
     public Button SortColorsModeButton = null!;
+    public RectTransform TapToStartCall = null!;
 
     public static StartScreenView Build(RectTransform ui, UiSprites sprites, Action playSortColorsMode)
     {
@@ -38,9 +39,11 @@ public sealed class StartScreenView
         UiKit.Image(layer, null, Color.Clear, raycast: true);
         view.TapToStartButton = layer.Object.AddComponent<Button>();
         view.TapToStartButton.PressedScale = 1f;
-        var call = UiKit.Label(UiKit.Rect(layer, "TapToStartText", UiKit.Bottom, new Vector2(0, AdLayout.BannerHeight + 250), new Vector2(900, 110)), "点击屏幕开始", 76, UiPalette.Paper, bold: true);
+        // The call and its hand move as one: the landscape layout puts them beside the boards.
+        view.TapToStartCall = UiKit.Rect(layer, "TapToStartCall", UiKit.Bottom, new Vector2(0, AdLayout.BannerHeight + 250), new Vector2(900, 110));
+        var call = UiKit.Label(UiKit.Fill(view.TapToStartCall, "TapToStartText"), "点击屏幕开始", 76, UiPalette.Paper, bold: true);
         call.Outline = UiPalette.TextShadow;
-        var hand = UiKit.Rect(layer, "TapToStartHand", UiKit.Bottom, new Vector2(190, AdLayout.BannerHeight + 330), new Vector2(140, 140), sprites.PivotOf(UiSprites.Hand));
+        var hand = UiKit.Rect(view.TapToStartCall, "TapToStartHand", UiKit.Bottom, new Vector2(190, 80), new Vector2(140, 140), sprites.PivotOf(UiSprites.Hand));
         sprites.Paint(hand, UiSprites.Hand, UiPalette.Paper);
         hand.Object.AddComponent<Bob>().Height = 26f;
         view.TapToStartLayer = layer.Object;

@@ -16,6 +16,11 @@ public sealed class AdBanner : Component
     /// <summary>Real seconds each advert stays on the banner.</summary>
     public const float RotateSeconds = 12f;
 
+    /// <summary>The banner card of a landscape window, in canvas units.</summary>
+    public static readonly Vector2 LandscapeSize = new(480, 250);
+
+    public const string StripName = "AdBannerStrip";
+
     private float shown;
     private int index;
 
@@ -24,6 +29,9 @@ public sealed class AdBanner : Component
     public Text Title { get; private set; } = null!;
 
     public Text Tagline { get; private set; } = null!;
+
+    /// <summary>The banner's strip in <paramref name="world"/>, when there is a banner.</summary>
+    public static RectTransform? Strip(World world) => world.Find(StripName)?.RectTransform;
 
     public static AdBanner Create(World world)
     {
@@ -54,7 +62,8 @@ public sealed class AdBanner : Component
     private void Layout(RectTransform root)
     {
         var sprites = UiSprites.Load();
-        var strip = UiKit.Rect(UiKit.Column(root, "AdBannerColumn"), "AdBannerStrip", UiKit.Bottom, Vector2.Zero, new Vector2(0, AdLayout.BannerHeight), new Vector2(0.5f, 0f));
+        var column = UiKit.Column(root, "AdBannerColumn");
+        var strip = UiKit.Rect(column, StripName, UiKit.Bottom, Vector2.Zero, new Vector2(0, AdLayout.BannerHeight), new Vector2(0.5f, 0f));
         strip.AnchorMin = Vector2.Zero;
         strip.AnchorMax = new Vector2(1f, 0f);
         UiKit.Button(strip, null, new Color(1f, 1f, 1f, 0.96f), GameAdsManager.Instance.OpenBannerPage).PressedScale = 1f;
@@ -74,8 +83,19 @@ public sealed class AdBanner : Component
 
         var tag = UiKit.Rect(strip, "AdBannerTag", UiKit.TopRight, new Vector2(-16, -14), new Vector2(90, 44));
         sprites.Paint(tag, UiSprites.Toast, UiPalette.Grey);
-        UiKit.Caption(tag, "AdBannerTagText", "广告", 28, UiPalette.Paper, bold: true);
+        UiKit.Caption(tag, "AdBannerTagText", "广告", 32, UiPalette.Paper, bold: true);
         ShowCurrent();
+        ArrangeForLandscape(root.Object.AddComponent<LandscapeArrangement>(), column, strip, picture);
+    }
+
+    /// <summary>A landscape window holds the banner as a card in its lower left corner, the tagline under the title.</summary>
+    private void ArrangeForLandscape(LandscapeArrangement arrangement, RectTransform column, RectTransform strip, RectTransform picture)
+    {
+        arrangement.Add(column, new Placement(Vector2.Zero, Vector2.One, UiKit.Center, Vector2.Zero, Vector2.Zero));
+        arrangement.Add(strip, Placement.At(UiKit.BottomLeft, Vector2.Zero, LandscapeSize));
+        arrangement.Add(picture, Placement.At(UiKit.TopLeft, new Vector2(24, -24), picture.SizeDelta));
+        arrangement.Add(Title.RectTransform, Placement.At(UiKit.TopLeft, new Vector2(150, -44), new Vector2(300, 60)));
+        arrangement.Add(Tagline.RectTransform, Placement.At(UiKit.TopLeft, new Vector2(24, -146), new Vector2(LandscapeSize.X - 48, 96)));
     }
 
     private void ShowCurrent()

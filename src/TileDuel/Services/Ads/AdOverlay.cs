@@ -42,7 +42,7 @@ public sealed class AdOverlay : Component
         AdOverlay? overlay = null;
         world.Build(() =>
         {
-            var canvas = UiKit.Canvas(world, "AdOverlay", AdLayout.OverlaySortOrder);
+            var canvas = UiKit.Canvas(world, "AdOverlay", AdLayout.OverlaySortOrder, landscapeScale: false);
             world.DontDestroyOnLoad(canvas.Object);
             overlay = canvas.Object.AddComponent<AdOverlay>();
             overlay.Kind = kind;
