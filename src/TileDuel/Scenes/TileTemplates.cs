@@ -89,13 +89,13 @@ public static class TileTemplates
         var glow = root.AddComponent<SpriteRenderer>();
         var (width, height) = PngSize.Read(AssetLocator.PathOf(ColumnHighlightPicture));
         glow.Sprite = Sprite.Whole(ColumnHighlightPicture, width, height);
-        glow.Center = new Vector3(0f, -HalfThickness + 0.005f, 0f);
+        glow.Center = new Vector3(0f, -Board.Tile.HalfThickness + 0.005f, 0f);
 
         var arrow = world.CreateObject(ColumnHighlightArrow, root.Transform).AddComponent<SpriteRenderer>();
         (width, height) = PngSize.Read(AssetLocator.PathOf(PushTipPicture));
         arrow.Sprite = Sprite.Whole(PushTipPicture, width, height);
         arrow.Size = new Vector2(0.55f, 0.55f);
-        arrow.Center = new Vector3(0f, -HalfThickness + 0.01f, 0f);
+        arrow.Center = new Vector3(0f, -Board.Tile.HalfThickness + 0.01f, 0f);
         return root;
     }
 
