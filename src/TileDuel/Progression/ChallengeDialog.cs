@@ -38,7 +38,7 @@ public sealed class ChallengeDialog : Dialog
     /// Coins for each step. The entry price is half the reward, so every step pays back twice
     /// what it costs, and no price is above the reward of the step before it.
     /// </summary>
-    public List<int> RewardValues = [200, 300, 400, 600, 1000];
+    public List<int> RewardValues = [.. GameApp.Options.Balance.Challenge.Rewards];
 
     public List<ChallengeProgressItem> Items = new();
     public Text PriceText = null!;
@@ -213,7 +213,7 @@ public sealed class ChallengeDialog : Dialog
     private void ShowStart()
     {
         var step = Step;
-        Price = RewardValues[step] / 2;
+        Price = GameApp.Options.Balance.Challenge.EntryPrice(RewardValues[step]);
         PriceText.Content = Price.ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < Items.Count; i++)
         {
