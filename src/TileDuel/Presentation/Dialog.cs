@@ -39,9 +39,32 @@ public abstract class Dialog : MessageSystemBehaviour
 
     internal DialogManager? Manager { get; private set; }
 
+    private Dialog? openedFrom;
+
     public void Open() => Object.SetActive(true);
 
-    public virtual void Close() => Object.SetActive(false);
+    /// <summary>Closes; a dialog opened in another's place gives it its place back.</summary>
+    public virtual void Close()
+    {
+        Object.SetActive(false);
+        var back = openedFrom;
+        openedFrom = null;
+        if (back is { IsDestroyed: false })
+        {
+            back.Open();
+        }
+    }
+
+    /// <summary>
+    /// Opens in <paramref name="other"/>'s place: it closes while this one is open, so one ribbon and
+    /// one close control show, and comes back when this one closes.
+    /// </summary>
+    public void OpenInPlaceOf(Dialog other)
+    {
+        other.Close();
+        openedFrom = other;
+        Open();
+    }
 
     /// <summary>Presses what a player would press now: by default the close control.</summary>
     public virtual void TakeDefaultAction() => Close();

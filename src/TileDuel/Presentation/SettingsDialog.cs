@@ -31,6 +31,7 @@ public sealed class SettingsDialog : Dialog
     /// <summary>Where the privacy-policy and terms-of-use pages also live on the web; empty for none.</summary>
     public string WebsiteBaseAddress = PrivacyPages.DefaultBaseAddress;
 
+
     protected override DialogLook Look { get; } = new("SettingsDialog", "设置", new Vector2(860, 1010)) { Closable = true };
 
     public void UpdateVolumeStatus()
@@ -61,13 +62,14 @@ public sealed class SettingsDialog : Dialog
         AudioManager.Instance?.RefreshVibrateStatus();
     }
 
-    public void OnPrivacySettingsButtonClick() => PrivacySettings?.Open();
+    /// <summary>The small prompts opened from here take the settings' place while they are open.</summary>
+    public void OnPrivacySettingsButtonClick() => PrivacySettings?.OpenInPlaceOf(this);
 
     public void OnPrivacyPolicyButtonClick() => ShowPage(TextPage.PrivacyPolicyFile, PrivacyPages.PrivacyPolicyPath);
 
     public void OnTermsOfUseButtonClick() => ShowPage(TextPage.TermsOfUseFile, PrivacyPages.TermsOfUsePath);
 
-    public void OnRateUsButtonClick() => RateUs?.Open();
+    public void OnRateUsButtonClick() => RateUs?.OpenInPlaceOf(this);
 
     public bool ShouldShowPrivacySettingsButton() => PrivacyConsent.HasChoice(PrivacyConsent.GetState());
 
