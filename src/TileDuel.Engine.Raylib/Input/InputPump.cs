@@ -4,7 +4,7 @@ using TileDuel.Engine.Input;
 
 namespace TileDuel.Engine.Raylib.Input;
 
-/// <summary>Feeds the window's mouse and keys into the engine's input once per frame.</summary>
+/// <summary>Feeds the window's mouse, keys and first pad into the engine's input once per frame.</summary>
 internal sealed class InputPump
 {
     private readonly List<(KeyboardKey Raw, Key Key)> held = new();
@@ -21,6 +21,7 @@ internal sealed class InputPump
             input.Scroll(wheel);
         }
 
+        GamepadPump.Poll(input.Gamepad);
         for (var i = held.Count - 1; i >= 0; i--)
         {
             if (!RL.IsKeyDown(held[i].Raw))
@@ -34,7 +35,9 @@ internal sealed class InputPump
         {
             var rawKey = (KeyboardKey)raw;
             var key = KeyMap.ToEngine(rawKey);
-            if (key == Key.None)
+
+            // Alt+Enter switches full screen: the window's, not a press of the focused control.
+            if (key == Key.None || (key == Key.Enter && AltHeld()))
             {
                 continue;
             }
@@ -46,6 +49,8 @@ internal sealed class InputPump
             }
         }
     }
+
+    private static bool AltHeld() => RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
 
     private bool IsHeld(KeyboardKey raw)
     {

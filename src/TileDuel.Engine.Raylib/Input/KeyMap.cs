@@ -21,6 +21,7 @@ internal static class KeyMap
         KeyboardKey.Right => Key.Right,
         KeyboardKey.Up => Key.Up,
         KeyboardKey.Down => Key.Down,
+        KeyboardKey.LeftShift or KeyboardKey.RightShift => Key.Shift,
         _ => Key.None,
     };
 }

@@ -8,7 +8,8 @@ namespace TileDuel.Engine.Hosting;
 /// <summary>
 /// Runs a world with a fixed step and no drawing: for tests, simulations and benchmarks.
 /// Pointer input goes in at screen points, at world points through the camera, or on a UI
-/// element by name, each as a press in one frame and a release in the next.
+/// element by name, each as a press in one frame and a release in the next; keys and pad buttons
+/// go in the same way.
 /// </summary>
 public sealed class HeadlessHost
 {
@@ -105,6 +106,26 @@ public sealed class HeadlessHost
         World.Input.PressKey(key);
         World.Frame(Step);
         World.Input.ReleaseKey(key);
+    }
+
+    /// <summary>Presses a pad button for one frame, as a pad reports it: held in that frame, let go for the next.</summary>
+    public void PressButton(GamepadButton button)
+    {
+        World.Input.Gamepad.Connected = true;
+        World.Input.Gamepad.SetButton(button, true);
+        World.Frame(Step);
+        World.Input.Gamepad.SetButton(button, false);
+        World.Frame(Step);
+    }
+
+    /// <summary>Leans the left stick to <paramref name="position"/> for one frame, then lets it spring back.</summary>
+    public void TiltStick(Vector2 position)
+    {
+        World.Input.Gamepad.Connected = true;
+        World.Input.Gamepad.SetLeftStick(position);
+        World.Frame(Step);
+        World.Input.Gamepad.SetLeftStick(Vector2.Zero);
+        World.Frame(Step);
     }
 
     /// <summary>Whether a UI element is where the pointer would hit it first (not covered by another).</summary>

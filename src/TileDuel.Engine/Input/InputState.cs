@@ -3,12 +3,20 @@ using System.Numerics;
 namespace TileDuel.Engine.Input;
 
 /// <summary>
-/// What the player does this frame. Hosts report the raw pointer and keys; the first touch
+/// What the player does this frame. Hosts report the raw pointer, keys and pad; the first touch
 /// is made from the mouse: Began on press, Moved when it moved since the last frame,
-/// Stationary when held still, Ended on release.
+/// Stationary when held still, Ended on release. Keys and pad buttons also become
+/// <see cref="InputAction"/>s, which a reader may take so that no other reader acts on them too.
 /// </summary>
 public sealed class InputState
 {
+    /// <summary>Pixels the pointer must travel in one frame to count as the player reaching for the mouse.</summary>
+    public const float PointerMoveThreshold = 3f;
+
+    private readonly bool[] actionsDown = new bool[(int)InputAction.Column8 + 1];
+    private bool anyPressDown;
+    private bool backOrSettingsDown;
+    private bool pointerReported;
     private readonly HashSet<Key> keysDown = new();
     private readonly HashSet<Key> keysHeld = new();
     private readonly List<Key> pendingKeys = new();
@@ -46,6 +54,33 @@ public sealed class InputState
     public float ScrollDelta { get; private set; }
 
     public int TouchCount => hasTouch ? 1 : 0;
+
+    /// <summary>The first pad; the host reports its state every frame.</summary>
+    public Gamepad Gamepad { get; } = new();
+
+    /// <summary>The device the player used last: a key, a pad button or stick, or the mouse (pressed, turned or moved).</summary>
+    public InputDevice LastDevice { get; private set; } = InputDevice.Mouse;
+
+    /// <summary>
+    /// A key or pad button went down this frame that says "go on": function keys and modifiers
+    /// belong to the window, and Escape and the pad's back and settings buttons keep their own meaning.
+    /// </summary>
+    public bool AnyPressDown => anyPressDown && !backOrSettingsDown;
+
+    /// <summary>Whether <paramref name="action"/> happened this frame and no reader has taken it yet.</summary>
+    public bool GetActionDown(InputAction action) => actionsDown[(int)action];
+
+    /// <summary>Takes <paramref name="action"/> if it happened this frame: true once, false for every later reader.</summary>
+    public bool TakeActionDown(InputAction action)
+    {
+        if (!actionsDown[(int)action])
+        {
+            return false;
+        }
+
+        actionsDown[(int)action] = false;
+        return true;
+    }
 
     public Touch GetTouch(int index)
     {
@@ -100,8 +135,16 @@ public sealed class InputState
         pendingKeys.Clear();
         ScrollDelta = pendingScroll;
         pendingScroll = 0f;
+        Gamepad.BeginFrame();
+        ReadActions();
 
         var delta = rawPointer - lastPointer;
+        if (rawPressed || ScrollDelta != 0f || (pointerReported && PointerOverWindow && delta.Length() >= PointerMoveThreshold))
+        {
+            LastDevice = InputDevice.Mouse;
+        }
+
+        pointerReported = true;
         PointerTouched |= rawPressed;
         MousePosition = rawPointer;
         MouseButton = rawPressed;
@@ -131,6 +174,49 @@ public sealed class InputState
 
         wasPressed = rawPressed;
         lastPointer = rawPointer;
+    }
+
+    private void ReadActions()
+    {
+        Array.Clear(actionsDown);
+        anyPressDown = false;
+        var shift = keysHeld.Contains(Key.Shift);
+        foreach (var key in keysDown)
+        {
+            if (key is >= Key.F1 and <= Key.F12 or Key.Shift)
+            {
+                continue;
+            }
+
+            anyPressDown = true;
+            LastDevice = InputDevice.Keyboard;
+            if (ActionBindings.OfKey(key, shift) is { } action)
+            {
+                actionsDown[(int)action] = true;
+            }
+        }
+
+        for (var button = GamepadButton.A; button <= GamepadButton.DpadRight; button++)
+        {
+            if (Gamepad.GetButtonDown(button) && ActionBindings.OfButton(button) is { } action)
+            {
+                actionsDown[(int)action] = true;
+            }
+        }
+
+        if (Gamepad.StickStep is { } step)
+        {
+            actionsDown[(int)step] = true;
+        }
+
+        if (Gamepad.AnyButtonDown || Gamepad.StickStep != null)
+        {
+            anyPressDown |= Gamepad.AnyButtonDown;
+            LastDevice = InputDevice.Gamepad;
+        }
+
+        // Kept apart from the actions, which a reader may take before another asks.
+        backOrSettingsDown = actionsDown[(int)InputAction.Back] || actionsDown[(int)InputAction.Settings];
     }
 
     internal void EndFrame()

@@ -24,6 +24,9 @@ public partial class Player : Component
 
     public ObjectTemplate? PushTipTemplate;
 
+    /// <summary>The glow under the column the keys point at; a board without one shows none.</summary>
+    public ObjectTemplate? ColumnHighlightTemplate;
+
     public List<List<Tile>> CurrentTiles = new();
 
     public List<int> FinishedTextureIds = new();
@@ -86,6 +89,7 @@ public partial class Player : Component
         }
 
         MakePushTips(facing, container);
+        MakeColumnHighlight(facing);
     }
 
     /// <summary>The column holding <paramref name="touchedTile"/>, or -1 when it is not on this board.</summary>

@@ -9,8 +9,8 @@ namespace TileDuel.Participants;
 
 /// <summary>
 /// The person at the desk: reads touches during its own turn, turns a tap on a tile into a push into
-/// that tile's column, shows push tips after a pause, and makes automatic pushes (hint, robot,
-/// autoplay) with or without the pointing hand.
+/// that tile's column (so do a column key and a press on the highlighted column), shows push tips
+/// after a pause, and makes automatic pushes (hint, robot, autoplay) with or without the pointing hand.
 /// </summary>
 public class Me : Participant
 {
@@ -32,6 +32,7 @@ public class Me : Participant
     /// <summary>The game plays itself: every turn of the human is an automatic push with the hand.</summary>
     public bool Autoplay;
 
+    private ColumnKeys columnKeys = new();
     private List<int> allowed = new();
 
     // Made once: a turn runs through these, and a push played by the hand reads its column from the fields.
@@ -82,6 +83,18 @@ public class Me : Participant
 
     public void OnPlayerTouchMove(Vector3 position)
     {
+    }
+
+    /// <summary>A column key or a press on the highlight: as a tap on that column, touch-down and all.</summary>
+    public void PushIntoColumn(int column)
+    {
+        if (column < 0 || column >= PlayerRef.CurrentTiles.Count || PlayerRef.CurrentTiles[column].Count == 0)
+        {
+            return;
+        }
+
+        OnPlayerTouchDown(Vector3.Zero);
+        TryPushTile(PlayerRef.CurrentTiles[column][0]);
     }
 
     public void TryPushTile(Tile touchedTile)
@@ -252,10 +265,17 @@ public class Me : Participant
     {
         if (!AcceptInput)
         {
+            columnKeys.Draw(World, PlayerRef, ownTurn: false);
             return;
         }
 
         PlayerInput.TouchInput();
+        if (AcceptInput && CurrentTile != null && columnKeys.Poll(World, PlayerRef, CurrentTile) is >= 0 and var column)
+        {
+            PushIntoColumn(column);
+        }
+
+        columnKeys.Draw(World, PlayerRef, AcceptInput);
         PushTipTimeCounter += World.Time.DeltaTime;
 
         // A push made by this very poll has closed input; its tips stay hidden.
@@ -268,6 +288,7 @@ public class Me : Participant
     protected override void OnCloned()
     {
         base.OnCloned();
+        columnKeys = new ColumnKeys();
         allowed = new List<int>();
         onPushFinish = null;
         pushAtHand = null;

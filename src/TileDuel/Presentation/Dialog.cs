@@ -11,7 +11,9 @@ namespace TileDuel.Presentation;
 /// offered while <see cref="CanTakeDefaultAction"/>), which is what autoplay presses. The
 /// <see cref="DialogManager"/> makes every dialog; a dialog is open exactly while its object is
 /// active, so showing the object and <see cref="Open"/> are one thing, and a dialog that reacts to
-/// opening or closing overrides <c>OnEnable</c> or <c>OnDisable</c>.
+/// opening or closing overrides <c>OnEnable</c> (calling the base) or <c>OnDisable</c>. For keys
+/// and pads it lists its controls in reading order (<see cref="FocusOrder"/>); opening it focuses
+/// <see cref="DefaultControl"/>, the control autoplay takes.
 /// </summary>
 public abstract class Dialog : MessageSystemBehaviour
 {
@@ -29,6 +31,9 @@ public abstract class Dialog : MessageSystemBehaviour
     /// <summary>Whether there is something a player would press on this dialog now.</summary>
     public virtual bool CanTakeDefaultAction => CloseButton != null;
 
+    /// <summary>Which of its controls keys and pads have reached.</summary>
+    public DialogFocus Focus { get; } = new();
+
     /// <summary>The dress of the dialog: name, title, card size and place, blocker and close control.</summary>
     protected abstract DialogLook Look { get; }
 
@@ -40,6 +45,12 @@ public abstract class Dialog : MessageSystemBehaviour
     internal DialogManager? Manager { get; private set; }
 
     private Dialog? openedFrom;
+
+    /// <summary>The controls keys and pads step through, in reading order; those hidden are skipped.</summary>
+    protected virtual IEnumerable<Button> FocusOrder => CloseButton is { } close ? [close] : [];
+
+    /// <summary>The control focused while the player has not moved the focus: the one autoplay takes.</summary>
+    protected virtual Button? DefaultControl => CloseButton;
 
     public void Open() => Object.SetActive(true);
 
@@ -66,6 +77,9 @@ public abstract class Dialog : MessageSystemBehaviour
         Open();
     }
 
+    /// <summary>Moves the focus for a navigation key or the pad; a dialog that scrolls may use some itself.</summary>
+    public virtual void Navigate(Engine.Input.InputAction action) => Focus.Move(action);
+
     /// <summary>Presses what a player would press now: by default the close control.</summary>
     public virtual void TakeDefaultAction() => Close();
 
@@ -80,6 +94,7 @@ public abstract class Dialog : MessageSystemBehaviour
         if (Look.Closable)
         {
             CloseButton = Frame.WithClose(sprites, Close).CloseButton;
+            InputGlyph.Add(CloseButton!.Object.RectTransform!, sprites, Engine.Input.InputAction.Back, UiKit.Bottom, new System.Numerics.Vector2(0, -18));
         }
 
         Layout();
@@ -87,4 +102,7 @@ public abstract class Dialog : MessageSystemBehaviour
 
     /// <summary>Lays the content out on <see cref="Card"/> and binds the controls to this dialog's methods.</summary>
     protected abstract void Layout();
+
+    /// <summary>Opening focuses the default control afresh; subclasses that react to opening call this base.</summary>
+    protected override void OnEnable() => Focus.Reset(FocusOrder, () => DefaultControl);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Ui;
 
@@ -10,6 +11,13 @@ public sealed class FinishAllLevelDialog : Dialog
     public override bool CanTakeDefaultAction => true;
 
     public override void TakeDefaultAction() => Replay();
+
+    private Button appStore = null!;
+    private Button replay = null!;
+
+    protected override IEnumerable<Button> FocusOrder => [appStore, replay];
+
+    protected override Button? DefaultControl => replay;
 
     protected override DialogLook Look { get; } = new("FinishAllLevelDialog", "全部通关", new Vector2(860, 900));
 
@@ -25,7 +33,7 @@ public sealed class FinishAllLevelDialog : Dialog
         var trophy = UiKit.Rect(Card, "FinishAllLevelDialogPicture", UiKit.Top, new Vector2(0, -130), new Vector2(260, 260), UiKit.Top);
         Sprites.Paint(trophy, UiSprites.Trophy, UiPalette.Gold).PreserveAspect = true;
         Frame.Body("FinishAllLevelDialogText", "太厉害了，所有关卡都被你征服了！\n喜欢的话给我们评个分吧。", -430, 44, 180);
-        Frame.Action(Sprites, "AppStoreButton", "去评分", UiSprites.ButtonGreen, new Vector2(-190, 70), new Vector2(340, 140), GoAppStore);
-        Frame.Action(Sprites, "FinishAllReplayButton", "再玩一次", UiSprites.ButtonBlue, new Vector2(190, 70), new Vector2(340, 140), Replay);
+        appStore = Frame.Action(Sprites, "AppStoreButton", "去评分", UiSprites.ButtonGreen, new Vector2(-190, 70), new Vector2(340, 140), GoAppStore);
+        replay = Frame.Action(Sprites, "FinishAllReplayButton", "再玩一次", UiSprites.ButtonBlue, new Vector2(190, 70), new Vector2(340, 140), Replay);
     }
 }

@@ -12,6 +12,10 @@ public sealed class PrivacySettingsDialog : Dialog
     public SceneObject PersonalizedCheck = null!;
     public SceneObject NonPersonalizedCheck = null!;
 
+    private readonly List<Button> controls = new();
+
+    protected override IEnumerable<Button> FocusOrder => controls;
+
     protected override DialogLook Look { get; } = new("PrivacySettingsDialog", "隐私设置", new Vector2(860, 880)) { Closable = true };
 
     public void Choose(int state)
@@ -23,6 +27,7 @@ public sealed class PrivacySettingsDialog : Dialog
     protected override void Layout()
     {
         Frame.Body("PrivacySettingsText", "选择你希望看到的广告类型，\n随时可以在这里更改。", -160, 42, 140);
+        controls.Add(CloseButton!);
         PersonalizedCheck = Option("Personalized", "个性化广告", -340, PrivacyConsent.Personalized);
         NonPersonalizedCheck = Option("NonPersonalized", "非个性化广告", -500, PrivacyConsent.NonPersonalized);
     }
@@ -37,7 +42,7 @@ public sealed class PrivacySettingsDialog : Dialog
     {
         var row = UiKit.Rect(Card, name + "Option", UiKit.Top, new Vector2(0, y), new Vector2(700, 130), UiKit.Top);
         var panel = Sprites.Get(UiSprites.StatusPanel);
-        UiKit.Button(row, panel, panel == null ? UiPalette.Paper : Engine.Rendering.Color.White, () => Choose(state));
+        controls.Add(UiKit.Button(row, panel, panel == null ? UiPalette.Paper : Engine.Rendering.Color.White, () => Choose(state)));
         UiKit.Label(UiKit.Rect(row, name + "Label", UiKit.Left, new Vector2(40, 0), new Vector2(520, 100), UiKit.Left), label, 48, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
         var check = UiKit.Rect(row, name + "Check", UiKit.Right, new Vector2(-30, 0), new Vector2(80, 80), UiKit.Right);
         Sprites.Paint(check, UiSprites.Check, UiPalette.Green);

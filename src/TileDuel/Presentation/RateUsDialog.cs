@@ -23,6 +23,10 @@ public sealed class RateUsDialog : Dialog
     /// <summary>The stars picked; all five until the player picks.</summary>
     public int Rating { get; private set; } = 5;
 
+    private readonly List<Button> controls = new();
+
+    protected override IEnumerable<Button> FocusOrder => controls;
+
     protected override DialogLook Look { get; } = new("RateUsDialog", "给我们评分", new Vector2(860, 820)) { Closable = true };
 
     public void SetRating(int stars)
@@ -65,6 +69,7 @@ public sealed class RateUsDialog : Dialog
     {
         StarOn = Sprites.Get(UiSprites.Star);
         StarOff = Sprites.Get(UiSprites.StarEmpty);
+        controls.Add(CloseButton!);
         Frame.Body("RateUsText", "喜欢方块对决吗？\n点亮星星告诉我们吧！", -150, 46, 150);
         for (var i = 0; i < StarCount; i++)
         {
@@ -72,9 +77,10 @@ public sealed class RateUsDialog : Dialog
             var star = UiKit.Rect(Card, $"RateUsStar{stars}", UiKit.Top, new Vector2((i - 2) * 140, -340), new Vector2(124, 124), UiKit.Top);
             var button = UiKit.Button(star, StarOn, StarOn == null ? UiPalette.Gold : Color.White, () => SetRating(stars));
             Stars.Add(button.Object.GetComponent<Image>()!);
+            controls.Add(button);
         }
 
-        Frame.Action(Sprites, "RateUsRateButton", "去评分", UiSprites.ButtonGreen, new Vector2(-180, 70), new Vector2(330, 136), Rate);
-        Frame.Action(Sprites, "RateUsLaterButton", "以后再说", UiSprites.ButtonGrey, new Vector2(180, 70), new Vector2(330, 136), Close);
+        controls.Add(Frame.Action(Sprites, "RateUsRateButton", "去评分", UiSprites.ButtonGreen, new Vector2(-180, 70), new Vector2(330, 136), Rate));
+        controls.Add(Frame.Action(Sprites, "RateUsLaterButton", "以后再说", UiSprites.ButtonGrey, new Vector2(180, 70), new Vector2(330, 136), Close));
     }
 }

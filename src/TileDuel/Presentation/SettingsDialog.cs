@@ -31,6 +31,10 @@ public sealed class SettingsDialog : Dialog
     /// <summary>Where the privacy-policy and terms-of-use pages also live on the web; empty for none.</summary>
     public string WebsiteBaseAddress = PrivacyPages.DefaultBaseAddress;
 
+    private readonly List<Button> controls = new();
+
+    /// <summary>The close control, the two switches, the privacy entries shown and rate-us, top to bottom.</summary>
+    protected override IEnumerable<Button> FocusOrder => controls;
 
     protected override DialogLook Look { get; } = new("SettingsDialog", "设置", new Vector2(860, 1010)) { Closable = true };
 
@@ -85,7 +89,9 @@ public sealed class SettingsDialog : Dialog
         PrivacySettingsButton = Link("PrivacySettingsButton", "隐私设置", -480, size, OnPrivacySettingsButtonClick);
         PrivacyPolicyButton = Link("PrivacyPolicyButton", "隐私政策", -480, size, OnPrivacyPolicyButtonClick);
         TermsOfUseButton = Link("TermsOfUseButton", "使用条款", -630, size, OnTermsOfUseButtonClick);
-        UiButtons.Labelled(Card, Sprites, "RateUsButton", "给我们评分", UiSprites.ButtonGreen, UiKit.Bottom, new Vector2(0, 66), size, OnRateUsButtonClick);
+        var rateUs = UiButtons.Labelled(Card, Sprites, "RateUsButton", "给我们评分", UiSprites.ButtonGreen, UiKit.Bottom, new Vector2(0, 66), size, OnRateUsButtonClick);
+        controls.AddRange([CloseButton!, Switch(VolumeSwitchOn), Switch(VibrateSwitchOn), Switch(PrivacySettingsButton),
+            Switch(PrivacyPolicyButton), Switch(TermsOfUseButton), rateUs]);
     }
 
     protected override void OnEnable()
@@ -95,6 +101,10 @@ public sealed class SettingsDialog : Dialog
         UpdateVolumeStatus();
         UpdateVibrateStatus();
     }
+
+    /// <summary>The button of a control: the object itself, or for a switch face the toggle under it.</summary>
+    private static Button Switch(SceneObject control) =>
+        control.GetComponent<Button>() ?? control.Transform.Parent!.Object.GetComponent<Button>()!;
 
     private void ShowPage(string file, string path)
     {

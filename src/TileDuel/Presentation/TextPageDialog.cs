@@ -1,3 +1,4 @@
+using TileDuel.Engine.Input;
 using System.Numerics;
 using TileDuel.Engine.UI;
 using TileDuel.Ui;
@@ -25,6 +26,11 @@ public sealed class TextPageDialog : Dialog
 
     public TextPage? Page { get; private set; }
 
+    /// <summary>How far one press of Up or Down scrolls the page, in canvas units.</summary>
+    public const float ScrollStep = 240f;
+
+    protected override IEnumerable<Button> FocusOrder => [CloseButton!, OpenInBrowserButton];
+
     protected override DialogLook Look { get; } = new("TextPageDialog", "", new Vector2(900, 1500)) { Closable = true };
 
     public void Show(TextPage page, string address)
@@ -39,6 +45,18 @@ public sealed class TextPageDialog : Dialog
     }
 
     public void OpenInBrowser() => Links.Open(World, Address);
+
+    /// <summary>Up and Down scroll the page, as the wheel does; the other keys move the focus.</summary>
+    public override void Navigate(InputAction action)
+    {
+        if (action is InputAction.Up or InputAction.Down)
+        {
+            Scroller.ScrollTo(Scroller.Scroll + (action == InputAction.Down ? ScrollStep : -ScrollStep));
+            return;
+        }
+
+        base.Navigate(action);
+    }
 
     protected override void Layout()
     {

@@ -75,6 +75,10 @@ public sealed class ChallengeDialog : Dialog
     public override bool CanTakeDefaultAction =>
         Won ? resultSettled && (NextButton.ActiveSelf || BackButton.ActiveSelf) : PlayButton.ActiveSelf;
 
+    /// <summary>One of the three shows at a time, in the same place.</summary>
+    protected override IEnumerable<Button> FocusOrder =>
+        [PlayButton.GetComponent<Button>()!, NextButton.GetComponent<Button>()!, BackButton.GetComponent<Button>()!];
+
     protected override DialogLook Look { get; } = new("ChallengeDialog", "颜色挑战", new Vector2(960, 1060));
 
     public override void TakeDefaultAction()

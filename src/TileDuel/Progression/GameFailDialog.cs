@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Presentation;
 using TileDuel.Services;
@@ -13,6 +14,13 @@ public sealed class GameFailDialog : Dialog
 
     /// <summary>Autoplay plays the level again.</summary>
     public override void TakeDefaultAction() => Replay();
+
+    private Button replay = null!;
+    private Button skip = null!;
+
+    protected override IEnumerable<Button> FocusOrder => [replay, skip];
+
+    protected override Button? DefaultControl => replay;
 
     protected override DialogLook Look { get; } = new("GameFailDialog", "挑战失败", new Vector2(860, 860));
 
@@ -35,8 +43,8 @@ public sealed class GameFailDialog : Dialog
         var picture = UiKit.Rect(Card, "GameFailDialogPicture", UiKit.Top, new Vector2(0, -130), new Vector2(240, 240), UiKit.Top);
         Sprites.Paint(picture, UiSprites.StarEmpty, UiPalette.Grey).PreserveAspect = true;
         Frame.Body("GameFailDialogText", "差一点就赢了！\n再来一局，或者看段广告跳过本关。", -400, 44, 170);
-        Frame.Action(Sprites, "ReplayButton", "再来一局", UiSprites.ButtonOrange, new Vector2(-190, 80), new Vector2(340, 150), Replay);
-        var skip = Frame.Action(Sprites, "SkipButton", "", UiSprites.ButtonPurple, new Vector2(190, 80), new Vector2(340, 150), OnClickSkip);
+        replay = Frame.Action(Sprites, "ReplayButton", "再来一局", UiSprites.ButtonOrange, new Vector2(-190, 80), new Vector2(340, 150), Replay);
+        skip = Frame.Action(Sprites, "SkipButton", "", UiSprites.ButtonPurple, new Vector2(190, 80), new Vector2(340, 150), OnClickSkip);
         var rect = skip.Object.RectTransform!;
         Sprites.Paint(UiKit.Rect(rect, "SkipAdBadge", UiKit.Left, new Vector2(26, 6), new Vector2(110, 46), UiKit.Left), UiSprites.BadgeAd, UiPalette.Paper).PreserveAspect = true;
         var label = UiKit.Label(UiKit.Rect(rect, "SkipLabel", UiKit.Right, new Vector2(-24, 8), new Vector2(180, 110), UiKit.Right), "跳过", 58, UiPalette.Paper, bold: true);

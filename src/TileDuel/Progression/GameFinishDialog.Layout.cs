@@ -25,6 +25,9 @@ public sealed partial class GameFinishDialog
         (2, Color.FromHex("#4FA3E8")),
     ];
 
+    private Button multipleCoinsButton = null!;
+    private Button noThanksControl = null!;
+
     private static readonly Color RowTint = Color.FromHex("#F1E7D8");
 
     protected override void Layout()
@@ -146,7 +149,7 @@ public sealed partial class GameFinishDialog
 
     private void BuildMultipleCoinsButton()
     {
-        var button = UiButtons.Labelled(Card, Sprites, "MultipleCoinsButton", "", UiSprites.ButtonPurple, UiKit.Top, new Vector2(0, -1360), new Vector2(620, 150), OnClickMultipleRewardCoinsButton);
+        var button = multipleCoinsButton = UiButtons.Labelled(Card, Sprites, "MultipleCoinsButton", "", UiSprites.ButtonPurple, UiKit.Top, new Vector2(0, -1360), new Vector2(620, 150), OnClickMultipleRewardCoinsButton);
         var rect = button.Object.RectTransform!;
         Sprites.Paint(UiKit.Rect(rect, "MultipleCoinsAdBadge", UiKit.Left, new Vector2(44, 6), new Vector2(136, 56), UiKit.Left), UiSprites.BadgeAd, UiPalette.Paper).PreserveAspect = true;
         Sprites.Paint(UiKit.Rect(rect, "MultipleCoinsIcon", UiKit.Center, new Vector2(-30, 6), new Vector2(84, 84)), UiSprites.Coin, UiPalette.Gold).PreserveAspect = true;
@@ -160,7 +163,7 @@ public sealed partial class GameFinishDialog
         var holder = UiKit.Rect(Card, "NoThanksButton", UiKit.Top, new Vector2(0, -1540), new Vector2(520, 96), UiKit.Top);
         NoThanksButton = holder.Object;
         var control = UiKit.Fill(holder, "NoThanksControl");
-        UiKit.Button(control, null, Color.Clear, NextLevel);
+        noThanksControl = UiKit.Button(control, null, Color.Clear, NextLevel);
         UiKit.Caption(control, "NoThanksLabel", "不用了，直接领取", 42, UiPalette.SoftInk);
         control.Object.SetActive(false);
     }

@@ -75,6 +75,11 @@ public sealed partial class GameFinishDialog : Dialog
 
     public bool NoThanksShown => NoThanksButton.Transform.ChildCount > 0 && NoThanksButton.Transform.Children[0].Object.ActiveSelf;
 
+    protected override IEnumerable<Button> FocusOrder => [multipleCoinsButton, noThanksControl];
+
+    /// <summary>The no-thanks control once it shows; the advert's button until then.</summary>
+    protected override Button? DefaultControl => noThanksControl;
+
     protected override DialogLook Look { get; } = new("GameFinishDialog", "恭喜过关", new Vector2(960, 1690)) { Position = new Vector2(0, -10) };
 
     private static GameSceneData SceneData => GameSceneData.Instance;

@@ -35,6 +35,8 @@ public sealed class SkinsDialog : Dialog
     /// <summary>"1/2": which page of how many.</summary>
     public Text PageText = null!;
 
+    public Button PlayButton = null!;
+
     private readonly List<SkinItem> SkinItems = new();
     private int CurrentPage;
 
@@ -58,6 +60,12 @@ public sealed class SkinsDialog : Dialog
     private static Vector2 GridSize => new(3 * CellSize.X + 2 * Gap, 3 * CellSize.Y + 2 * Gap);
 
     public override void TakeDefaultAction() => OnTapPlay();
+
+    protected override IEnumerable<Button> FocusOrder =>
+        SkinItems.Select(item => item.GetComponent<Button>()!)
+            .Append(PreButton.GetComponent<Button>()!).Append(NextButton.GetComponent<Button>()!).Append(PlayButton);
+
+    protected override Button? DefaultControl => PlayButton;
 
     /// <summary>Makes the nine cells once; pages reuse them.</summary>
     public void InitItems()
@@ -177,6 +185,6 @@ public sealed class SkinsDialog : Dialog
         NextButton = UiButtons.Round(Card, Sprites, "SkinDialogNextButton", UiSprites.PageNext, UiKit.Top, new Vector2(PanelX + 128, pageY + 44), 88, () => Page(1)).Object;
         PageText = UiKit.Label(UiKit.Rect(Card, "SkinDialogPage", UiKit.Top, new Vector2(PanelX, pageY + 40), new Vector2(150, 80), UiKit.Top), "1/2", 46, UiPalette.Ink, bold: true);
 
-        UiButtons.Labelled(Card, Sprites, PlayButtonName, "开始游戏", UiSprites.ButtonGreen, UiKit.Bottom, new Vector2(PanelX, Margin), new Vector2(width - 16, 126), OnTapPlay);
+        PlayButton = UiButtons.Labelled(Card, Sprites, PlayButtonName, "开始游戏", UiSprites.ButtonGreen, UiKit.Bottom, new Vector2(PanelX, Margin), new Vector2(width - 16, 126), OnTapPlay);
     }
 }

@@ -30,6 +30,13 @@ public sealed class SortColorsChallengeDialog : Dialog
 
     public override bool CanTakeDefaultAction => true;
 
+    private Button play = null!;
+    private Button nextLevel = null!;
+
+    protected override IEnumerable<Button> FocusOrder => [play, nextLevel];
+
+    protected override Button? DefaultControl => play;
+
     protected override DialogLook Look { get; } = new("SortColorsChallengeDialog", "新玩法解锁", new Vector2(900, 1160));
 
     /// <summary>Autoplay takes the invitation.</summary>
@@ -54,9 +61,9 @@ public sealed class SortColorsChallengeDialog : Dialog
         var heading = Frame.Body("SortColorsChallengeHeading", "颜色挑战", -480, 64, 90);
         heading.Bold = true;
         Frame.Body("SortColorsChallengeText", "把同一种颜色的方块整理到同一列。\n五关一组，限时三小时，赢取金币和奖杯！", -585, 42, 140);
-        var play = Frame.Action(Sprites, "SortColorsChallengePlayButton", "立即挑战", UiSprites.ButtonGreen, new Vector2(0, 220), new Vector2(560, 150), PlaySortColorsMode);
+        play = Frame.Action(Sprites, "SortColorsChallengePlayButton", "立即挑战", UiSprites.ButtonGreen, new Vector2(0, 220), new Vector2(560, 150), PlaySortColorsMode);
         ShineLayout.Add(play.Object.RectTransform!, Sprites);
-        Frame.Action(Sprites, "SortColorsChallengeNextLevelButton", "继续闯关", UiSprites.ButtonBlue, new Vector2(0, 70), new Vector2(420, 110), NextLevel);
+        nextLevel = Frame.Action(Sprites, "SortColorsChallengeNextLevelButton", "继续闯关", UiSprites.ButtonBlue, new Vector2(0, 70), new Vector2(420, 110), NextLevel);
     }
 
     // Behind the card and above the dimmed screen: the burst shines out around the card's edges.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using TileDuel.Board;
+using TileDuel.Engine.Input;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
@@ -129,10 +130,10 @@ public static class GameCanvas
     {
         var row = UiKit.Rect(ui, "BufferButtons", UiKit.Bottom, new Vector2(0, AdLayout.BannerHeight + 40), new Vector2(1040, BufferButtonView.Size.Y), UiKit.Bottom);
         row.Object.AddComponent<CenterActiveChildren>().Spacing = 40f;
-        c.HintButton = GameCanvasParts.BufferButton(row, sprites, "HintButton", BufferType.Hint, UiSprites.Hint, "提示");
-        c.TurnOverColumnButton = GameCanvasParts.BufferButton(row, sprites, "TurnOverColumnButton", BufferType.TurnOverColumn, UiSprites.TurnOver, "整列翻开");
-        c.FlipTilesButton = GameCanvasParts.BufferButton(row, sprites, "FlipTilesButton", BufferType.FlipTiles, UiSprites.FlipTiles, "盖住对手");
-        c.RobotButton = GameCanvasParts.BufferButton(row, sprites, "RobotButton", BufferType.Robot, UiSprites.Robot, "机器人");
+        c.HintButton = GameCanvasParts.BufferButton(row, sprites, "HintButton", BufferType.Hint, UiSprites.Hint, "提示", InputAction.PowerUp1);
+        c.TurnOverColumnButton = GameCanvasParts.BufferButton(row, sprites, "TurnOverColumnButton", BufferType.TurnOverColumn, UiSprites.TurnOver, "整列翻开", InputAction.PowerUp2);
+        c.FlipTilesButton = GameCanvasParts.BufferButton(row, sprites, "FlipTilesButton", BufferType.FlipTiles, UiSprites.FlipTiles, "盖住对手", InputAction.PowerUp3);
+        c.RobotButton = GameCanvasParts.BufferButton(row, sprites, "RobotButton", BufferType.Robot, UiSprites.Robot, "机器人", InputAction.PowerUp4);
     }
 
     private static void BuildTopBar(GameUIController ui, GameController c, UiSprites sprites, DialogManager dialogs, SettingsDialog settings)
@@ -147,9 +148,18 @@ public static class GameCanvas
         c.BackToDefaultModeButton = bar.BackToDefaultModeButton.Object;
         c.ChallengeTimerText = bar.ChallengeTimerText;
         ui.ChallengeTimerChip = bar.ChallengeTimerChip;
-        var escape = ui.UI.Object.AddComponent<EscapeKey>();
-        escape.Dialogs = dialogs;
-        escape.SettingsButton = bar.SettingsButton;
+        BuildKeyboardAndPad(ui, c, sprites, dialogs, bar.SettingsButton);
+    }
+
+    private static void BuildKeyboardAndPad(GameUIController ui, GameController c, UiSprites sprites, DialogManager dialogs, Button settingsButton)
+    {
+        var keys = ui.UI.Object.AddComponent<KeyboardAndPad>();
+        keys.Dialogs = dialogs;
+        keys.SettingsButton = settingsButton;
+        keys.TapToStartButton = c.TapToStartLayer?.GetComponent<Button>();
+        keys.PowerUps = [c.HintButton!, c.TurnOverColumnButton!, c.FlipTilesButton!, c.RobotButton!];
+        keys.Ring = FocusRing.Build(ui.UI, sprites);
+        InputGlyph.Add(settingsButton.Object.RectTransform!, sprites, InputAction.Settings, UiKit.Bottom, new Vector2(0, -14));
     }
 
     /// <summary>The modal dialogs keep clear of the HUD and the banner.</summary>

@@ -172,6 +172,7 @@ public static class GameScene
         var player = obj.AddComponent<Player>();
         player.TileTemplate = TileTemplates.Tile;
         player.PushTipTemplate = TileTemplates.PushTip;
+        player.ColumnHighlightTemplate = TileTemplates.ColumnHighlight;
         player.TilesContainer = world.CreateObject(name + "Tiles", obj.Transform).Transform;
         return player;
     }

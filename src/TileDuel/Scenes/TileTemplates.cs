@@ -8,7 +8,7 @@ using TileDuel.Engine.Scene;
 namespace TileDuel.Scenes;
 
 /// <summary>
-/// The tile and the push-tip marker. A tile is a mahjong tile lying on the desk: an ivory top part
+/// The tile, the push-tip marker and the keys' column highlight. A tile is a mahjong tile lying on the desk: an ivory top part
 /// carrying the picture and a green bottom part, so a tile turned face down shows its green back.
 /// The body is centred on the tile's origin, so a flip keeps it lying where it was; the desk's
 /// surface is at <see cref="HalfThickness"/> below a tile's origin.
@@ -28,6 +28,13 @@ public static class TileTemplates
     public static readonly ObjectTemplate Tile = new("Tile", BuildTile);
 
     public static readonly ObjectTemplate PushTip = new("PushTip", BuildPushTip);
+
+    public const string ColumnHighlightPicture = "ui/highlight-glow.png";
+
+    /// <summary>The highlight's chevron, a child the board places at the column's far end.</summary>
+    public const string ColumnHighlightArrow = "ColumnHighlightArrow";
+
+    public static readonly ObjectTemplate ColumnHighlight = new("ColumnHighlight", BuildColumnHighlight);
 
     private static SceneObject BuildTile(World world)
     {
@@ -75,6 +82,26 @@ public static class TileTemplates
             var swing = MathF.Sin(k * MathF.PI * 6f) * (1f - k * k);
             return new PoseOffset(new Vector3(0.1f * swing, 0f, 0f), new Vector3(0f, 9f * swing, 0f), Vector3.One);
         });
+    }
+
+    /// <summary>
+    /// A warm glow on the desk under a whole column (the tiles cover its middle, so it shines round
+    /// their edges) and a push tip's chevron on the player's side of it, pointing into the column.
+    /// </summary>
+    private static SceneObject BuildColumnHighlight(World world)
+    {
+        var root = world.CreateObject("ColumnHighlight");
+        var glow = root.AddComponent<SpriteRenderer>();
+        var (width, height) = PngSize.Read(AssetLocator.PathOf(ColumnHighlightPicture));
+        glow.Sprite = Sprite.Whole(ColumnHighlightPicture, width, height);
+        glow.Center = new Vector3(0f, -HalfThickness + 0.005f, 0f);
+
+        var arrow = world.CreateObject(ColumnHighlightArrow, root.Transform).AddComponent<SpriteRenderer>();
+        (width, height) = PngSize.Read(AssetLocator.PathOf(PushTipPicture));
+        arrow.Sprite = Sprite.Whole(PushTipPicture, width, height);
+        arrow.Size = new Vector2(0.55f, 0.55f);
+        arrow.Center = new Vector3(0f, -HalfThickness + 0.01f, 0f);
+        return root;
     }
 
     private static SceneObject BuildPushTip(World world)

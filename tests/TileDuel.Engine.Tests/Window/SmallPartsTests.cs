@@ -61,7 +61,8 @@ public sealed class SmallPartsTests
     [InlineData(KeyboardKey.KpEnter, Key.Enter)]
     [InlineData(KeyboardKey.Left, Key.Left)]
     [InlineData(KeyboardKey.Down, Key.Down)]
-    [InlineData(KeyboardKey.LeftShift, Key.None)]
+    [InlineData(KeyboardKey.LeftShift, Key.Shift)]
+    [InlineData(KeyboardKey.LeftControl, Key.None)]
     [InlineData(KeyboardKey.PageUp, Key.None)]
     public void Raylib_keys_map_to_the_engines(KeyboardKey raw, Key expected)
     {

@@ -39,6 +39,7 @@ public sealed class ProcessStateTests
         "TileDuel.Progression.GameSkinManager.instance",
         "TileDuel.Scenes.TileTemplates.Tile",
         "TileDuel.Scenes.TileTemplates.PushTip",
+        "TileDuel.Scenes.TileTemplates.ColumnHighlight",
         "TileDuel.Services.GameAdsManager.Instance",
         "TileDuel.Services.GameAnalysis.Instance",
         "TileDuel.Services.ServiceStartup.PublisherServices",

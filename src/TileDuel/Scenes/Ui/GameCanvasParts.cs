@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileDuel.Engine.Input;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
 using TileDuel.Foundation;
@@ -21,10 +22,11 @@ public static class GameCanvasParts
         return text;
     }
 
-    /// <summary>A power-up button, hidden until the match controller offers it.</summary>
-    public static BufferButton BufferButton(RectTransform row, UiSprites sprites, string name, BufferType type, string icon, string title)
+    /// <summary>A power-up button, hidden until the match controller offers it, with the cap of the key that presses it.</summary>
+    public static BufferButton BufferButton(RectTransform row, UiSprites sprites, string name, BufferType type, string icon, string title, InputAction key)
     {
         var view = BufferButtonView.Build(row, sprites, name, icon, title);
+        InputGlyph.Add(view.Root, sprites, key, UiKit.TopLeft, new Vector2(30, -26));
         var button = view.Root.Object.AddComponent<BufferButton>();
         button.Type = type;
         button.FreeLabel = view.FreeLabel;

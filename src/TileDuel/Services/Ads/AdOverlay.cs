@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileDuel.Engine.Input;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
@@ -9,7 +10,8 @@ namespace TileDuel.Services.Ads;
 /// <summary>
 /// A full-screen advert of the simulated network. It counts real (unscaled) seconds, since the
 /// game's time scale is 0 while it shows; it swallows every tap on the game behind it, survives
-/// scene loads, and closes only through its close control.
+/// scene loads, and closes only through its close control (which Enter, Space or the pad's A
+/// press once it shows).
 /// </summary>
 public sealed class AdOverlay : Component
 {
@@ -74,6 +76,10 @@ public sealed class AdOverlay : Component
     {
         Elapsed += World.Time.UnscaledDeltaTime;
         Refresh();
+        if (CanClose && World.Input.TakeActionDown(InputAction.Confirm))
+        {
+            Close();
+        }
     }
 
     private void Refresh()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using TileDuel.Engine.Input;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.UI;
 using TileDuel.Ui;
@@ -60,6 +61,7 @@ public sealed class AdOverlayView
         var closeRect = UiKit.Rect(column, AdOverlay.CloseButtonName, UiKit.Center, new Vector2(400, 760), new Vector2(120, 120));
         var closeSprite = sprites.Get(UiSprites.Close);
         var closeButton = UiKit.Button(closeRect, closeSprite, closeSprite == null ? UiPalette.Shade : Color.White, close);
+        InputGlyph.Add(closeRect, sprites, InputAction.Confirm, UiKit.Bottom, new Vector2(0, -22));
         if (closeSprite == null)
         {
             UiKit.Caption(closeRect, "AdCloseText", "×", 90, UiPalette.Paper, bold: true);
