@@ -13,7 +13,15 @@ internal static class DataFolder
     private static readonly string[] DataFiles = [SqliteKeyValueStore.FileName, FileLogSink.FileName, JsonLinesAnalyticsService.FileName];
 
     // The lock is only checked for a folder in its place: a running game holds it, and that is for the lock to tell.
-    private static readonly string[] AllNames = [.. DataFiles, DataFolderLock.FileName];
+    // So are the names made beside the files: the store's journals and the logs' older files.
+    private static readonly string[] AllNames =
+    [
+        .. DataFiles,
+        DataFolderLock.FileName,
+        .. SqliteKeyValueStore.SideFileSuffixes.Select(suffix => SqliteKeyValueStore.FileName + suffix),
+        .. FileRotation.Log.OlderNames(FileLogSink.FileName),
+        .. FileRotation.Analytics.OlderNames(JsonLinesAnalyticsService.FileName),
+    ];
 
     /// <summary>
     /// The full path of the data folder: <paramref name="dataDirOption"/> when given, otherwise

@@ -35,6 +35,12 @@ internal sealed class DesktopApp(
             case CommandLineAction.Simulate or CommandLineAction.SimulateWorker:
                 return simulate?.Invoke(parsed) ?? ExitCodes.Failure;
             default:
+                if (parsed.Options.Screenshot is { } screenshot && OutputFile.Problem(screenshot) is { } problem)
+                {
+                    stderr.WriteLine($"tileduel: cannot write the screenshot '{screenshot}': {problem}");
+                    return ExitCodes.Usage;
+                }
+
                 return Start(parsed.Options);
         }
     }

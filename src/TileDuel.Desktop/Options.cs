@@ -46,6 +46,9 @@ public sealed record Options
     /// <summary>The level the benchmark plays; null plays the largest board.</summary>
     public int? BenchLevel { get; init; }
 
+    /// <summary>The highest level <c>--level</c> stores, as high as the game stores a level.</summary>
+    public const int HighestLevel = OptionValues.MaxListedLevel;
+
     /// <summary>The game's options, in the order the help lists them.</summary>
     internal static OptionTable<Options> Declared { get; } = new()
     {
@@ -96,6 +99,7 @@ public sealed record Options
         { Screenshot: not null, Frames: null, Bench: false } => "option '--screenshot' needs '--frames N' too",
         { BenchLevel: not null, Bench: false } => "option '--bench-level' needs '--bench' too",
         { Level: not null, Bench: true } => "option '--level' does not go with '--bench', which plays '--bench-level N'",
+        { Level: > HighestLevel } => $"option '--level' goes up to level {HighestLevel}, not {Level}",
         _ => null,
     };
 }

@@ -48,6 +48,11 @@ public sealed class DataFolderTests : IDisposable
     [InlineData("tileduel.log")]
     [InlineData("analytics.jsonl")]
     [InlineData("tileduel.lock")]
+    [InlineData("game.db-journal")]
+    [InlineData("game.db-wal")]
+    [InlineData("game.db-shm")]
+    [InlineData("tileduel.log.1")]
+    [InlineData("analytics.jsonl.3")]
     public void A_folder_where_a_data_file_belongs_is_refused_and_kept(string name)
     {
         Directory.CreateDirectory(folder.File(name));

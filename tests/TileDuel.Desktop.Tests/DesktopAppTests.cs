@@ -101,6 +101,68 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Equal(3, sqlite.GetInt("level"));
     }
 
+    [Fact]
+    public void A_data_folder_deleted_during_play_is_made_again_with_every_change_and_the_log()
+    {
+        var first = Run((options, store) =>
+        {
+            store.SetInt("level", 4);
+            Directory.Delete(options.DataDir!, recursive: true);
+            store.SetInt("coins", 70);
+            return 0;
+        });
+        var second = Run((_, store) => store.GetInt("level") == 4 && store.GetInt("coins") == 70 ? 0 : 3);
+
+        Assert.Equal((0, 0), (first, second));
+        var gone = $"game.db was gone from '{folder.Path}'; wrote everything the game holds into a new one there";
+        Assert.Contains(gone, stderr.ToString());
+        Assert.Contains(File.ReadAllLines(folder.File("tileduel.log")), line => line.EndsWith(gone, StringComparison.Ordinal));
+    }
+
+    public static TheoryData<string, string> UnwritableScreenshots => new()
+    {
+        { "notes.txt/shot.png", "a folder where a file is" },
+        { "taken.png", "a folder of the name" },
+        { "notes.txt/deeper/shot.png", "a file where a folder belongs" },
+    };
+
+    [Theory]
+    [MemberData(nameof(UnwritableScreenshots))]
+    public void An_unwritable_screenshot_is_refused_in_one_line_before_any_work(string path, string why)
+    {
+        File.WriteAllText(folder.File("notes.txt"), "mine");
+        Directory.CreateDirectory(folder.File("taken.png"));
+        var shot = folder.File(path);
+        var started = false;
+
+        var exit = new DesktopApp(stdout, stderr, () => "", () => Now, (_, _) =>
+            {
+                started = true;
+                return 0;
+            })
+            .Run(["--data-dir", folder.File("data"), "--frames", "5", "--screenshot", shot]);
+
+        Assert.Equal(2, exit);
+        Assert.False(started, why);
+        var line = Assert.Single(stderr.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.StartsWith($"tileduel: cannot write the screenshot '{shot}': ", line);
+        Assert.False(Directory.Exists(folder.File("data")), "the data folder was made before the check");
+        Assert.Equal("mine", File.ReadAllText(folder.File("notes.txt")));
+    }
+
+    [Fact]
+    public void A_writable_screenshot_path_is_left_as_it_was_until_the_last_frame()
+    {
+        var shot = folder.File("shots/last.png");
+
+        var exit = new DesktopApp(stdout, stderr, () => "", () => Now, (options, _) => options.Screenshot == shot ? 0 : 3)
+            .Run(["--data-dir", folder.File("data"), "--frames", "5", "--screenshot", shot]);
+
+        Assert.Equal(0, exit);
+        Assert.False(File.Exists(shot));
+        Assert.Equal("", stderr.ToString());
+    }
+
     private int Run(Func<Options, IKeyValueStore, int> game) =>
         new DesktopApp(stdout, stderr, () => "", () => Now, game).Run(["--data-dir", folder.Path]);
 }

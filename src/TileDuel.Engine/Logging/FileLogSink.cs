@@ -6,7 +6,8 @@ namespace TileDuel.Engine.Logging;
 /// Appends log lines to <c>tileduel.log</c> in the data folder. Each line is written through
 /// as it comes, after whatever the file holds by then, so a crash leaves every line before it
 /// in the file. A line the disk refuses is dropped rather than stopping its caller; the next
-/// line that gets through says how many were lost.
+/// line that gets through says how many were lost. The file is rotated as <see cref="FileRotation.Log"/>
+/// says, and made again when its folder was deleted while the game ran.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -14,28 +15,26 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
     private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false);
 
-    private readonly FileStream stream;
+    private readonly string path;
+    private readonly FileRotation rotation;
     private readonly Func<DateTime> utcNow;
+    private FileStream? stream;
     private int lost;
     private char[] chars = new char[256];
     private byte[] bytes = new byte[1024];
     private bool disposed;
 
-    private FileLogSink(FileStream stream, Func<DateTime> utcNow)
+    private FileLogSink(string path, FileRotation rotation, Func<DateTime> utcNow)
     {
-        this.stream = stream;
+        this.path = path;
+        this.rotation = rotation;
         this.utcNow = utcNow;
+        stream = OpenFile(path);
     }
 
     /// <summary>Opens (or creates) the log in <paramref name="dataDir"/> for appending.</summary>
-    public static FileLogSink Open(string dataDir, Func<DateTime>? utcNow = null)
-    {
-        var path = System.IO.Path.Combine(dataDir, FileName);
-
-        // Unbuffered: a line the disk refused must not linger in a buffer and come out later in pieces.
-        var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
-        return new FileLogSink(stream, utcNow ?? (() => DateTime.UtcNow));
-    }
+    public static FileLogSink Open(string dataDir, Func<DateTime>? utcNow = null, FileRotation? rotation = null) =>
+        new(System.IO.Path.Combine(dataDir, FileName), rotation ?? FileRotation.Log, utcNow ?? (() => DateTime.UtcNow));
 
     public void Write(LogLevel level, string message)
     {
@@ -78,14 +77,41 @@ public sealed class FileLogSink : ILogSink, IDisposable
         try
         {
             // Each line goes after whatever is in the file now, even lines another writer appended meanwhile.
-            stream.Seek(0, SeekOrigin.End);
-            stream.Write(text);
+            var length = stream?.Seek(0, SeekOrigin.End) ?? 0;
+            if (stream is null || !File.Exists(path) || rotation.IsDue(length, text.Length))
+            {
+                Reopen();
+            }
+
+            stream!.Write(text);
             lost = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             lost++;
         }
+    }
+
+    // Unbuffered: a line the disk refused must not linger in a buffer and come out later in pieces.
+    private static FileStream OpenFile(string path) =>
+        new(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite | FileShare.Delete, bufferSize: 0);
+
+    // A file gone with its folder is made again (a line written to the deleted one would be lost with it);
+    // a file at its size is rotated first. Until the folder can be made again, lines are lost and counted.
+    private void Reopen()
+    {
+        stream?.Dispose();
+        stream = null;
+        if (File.Exists(path))
+        {
+            rotation.Rotate(path);
+        }
+        else
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(path)!);
+        }
+
+        stream = OpenFile(path);
     }
 
     public void Dispose()
@@ -98,7 +124,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         disposed = true;
         try
         {
-            stream.Dispose();
+            stream?.Dispose();
         }
         catch (IOException)
         {

@@ -24,6 +24,9 @@ public sealed class FaultInjectingKeyValueStore(IKeyValueStore inner) : IKeyValu
     /// <summary>Writes refused.</summary>
     public int WritesRefused { get; private set; }
 
+    /// <summary>Reads refused: each one a wait for the lock on a real store.</summary>
+    public int ReadsRefused { get; private set; }
+
     /// <summary>Every write from now on fails with what <paramref name="fault"/> makes.</summary>
     public void FailWrites(Func<Exception> fault) => WriteFault = _ => fault();
 
@@ -96,6 +99,7 @@ public sealed class FaultInjectingKeyValueStore(IKeyValueStore inner) : IKeyValu
     {
         if (ReadFault?.Invoke() is { } fault)
         {
+            ReadsRefused++;
             throw fault;
         }
     }

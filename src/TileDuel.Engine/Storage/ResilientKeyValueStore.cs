@@ -84,7 +84,7 @@ public sealed class ResilientKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             var number = inner.GetInt(key, fallback);
-            Remember(key, number, fallback);
+            RememberInt(key, number, fallback);
             return number;
         }
         catch (Exception e) when (StoreWriteFault.IsStoreFault(e))
@@ -106,7 +106,7 @@ public sealed class ResilientKeyValueStore : IKeyValueStore, IDisposable
         try
         {
             var text = inner.GetString(key, fallback);
-            Remember(key, text, fallback);
+            RememberString(key, text, fallback);
             return text;
         }
         catch (Exception e) when (StoreWriteFault.IsStoreFault(e))
@@ -272,13 +272,38 @@ public sealed class ResilientKeyValueStore : IKeyValueStore, IDisposable
         return Fault?.Kind == StoreFaultKind.Locked && milliseconds() < retryAt && known.TryGetValue(key, out value);
     }
 
-    // A value other than the fallback is surely stored; the fallback itself may mean an absent key.
-    private void Remember<T>(string key, T value, T fallback)
-        where T : notnull
+    // A value other than the fallback is surely stored. The fallback itself may mean an absent
+    // key (the most common: a value still at its default), a stored equal value or a value of the
+    // other type; one more read tells which, so a default read again under a lock needs no wait.
+    private void RememberInt(string key, int number, int fallback)
     {
-        if (!EqualityComparer<T>.Default.Equals(value, fallback))
+        if (number != fallback)
         {
-            known[key] = new StoredValue(value);
+            known[key] = new StoredValue(number);
+        }
+        else if (!inner.HasKey(key))
+        {
+            known[key] = StoredValue.Absent;
+        }
+        else if (inner.GetInt(key, ~fallback) == fallback)
+        {
+            known[key] = new StoredValue(number);
+        }
+    }
+
+    private void RememberString(string key, string text, string fallback)
+    {
+        if (text != fallback)
+        {
+            known[key] = new StoredValue(text);
+        }
+        else if (!inner.HasKey(key))
+        {
+            known[key] = StoredValue.Absent;
+        }
+        else if (inner.GetString(key, fallback + "\0") == fallback)
+        {
+            known[key] = new StoredValue(text);
         }
     }
 

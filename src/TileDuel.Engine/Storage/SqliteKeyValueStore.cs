@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using SQLitePCL;
 using TileDuel.Engine.Logging;
 
 namespace TileDuel.Engine.Storage;
@@ -14,32 +13,23 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 {
     public const string FileName = "game.db";
 
+    /// <summary>What SQLite names the files it keeps beside the store: the file's name and one of these.</summary>
+    public static readonly IReadOnlyList<string> SideFileSuffixes = ["-journal", "-wal", "-shm"];
+
     /// <summary>How long a statement waits for a lock held by another process before it fails.</summary>
     public const int LockWaitMilliseconds = 250;
 
     // Mutating the connection from two threads at once is not safe; the game rarely does, but must not break if it does.
     private readonly object gate = new();
-    private readonly SqliteConnection connection;
-    private readonly StoreStatement select;
-    private readonly StoreStatement upsert;
-    private readonly StoreStatement delete;
-    private readonly StoreStatement begin;
-    private readonly StoreStatement commit;
-    private readonly StoreStatement rollback;
+    private readonly ILogSink log;
+    private StoreConnection open;
     private bool disposed;
 
-    private SqliteKeyValueStore(string filePath, SqliteConnection connection)
+    private SqliteKeyValueStore(string filePath, SqliteConnection connection, ILogSink log)
     {
         FilePath = filePath;
-        this.connection = connection;
-        var db = connection.Handle ?? throw new InvalidOperationException("The store's connection is not open.");
-        raw.sqlite3_busy_timeout(db, LockWaitMilliseconds);
-        select = new StoreStatement(db, "SELECT value FROM store WHERE key = ?1");
-        upsert = new StoreStatement(db, "INSERT INTO store(key, value) VALUES(?1, ?2) ON CONFLICT(key) DO UPDATE SET value = excluded.value");
-        delete = new StoreStatement(db, "DELETE FROM store WHERE key = ?1");
-        begin = new StoreStatement(db, "BEGIN IMMEDIATE");
-        commit = new StoreStatement(db, "COMMIT");
-        rollback = new StoreStatement(db, "ROLLBACK");
+        this.log = log;
+        open = new StoreConnection(connection, LockWaitMilliseconds);
     }
 
     public string FilePath { get; }
@@ -66,7 +56,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 ?? throw new InvalidDataException($"A fresh {FileName} at '{path}' is not usable either: {problem}");
         }
 
-        return new SqliteKeyValueStore(path, connection);
+        return new SqliteKeyValueStore(path, connection, log);
     }
 
     public bool HasKey(string key) => Read(key) is not null;
@@ -95,15 +85,16 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            begin.Run();
+            EnsureFile();
+            open.Begin.Run();
             try
             {
                 foreach (var (key, value) in values)
                 {
-                    upsert.Run(key, (long)value);
+                    open.Upsert.Run(key, (long)value);
                 }
 
-                commit.Run();
+                open.Commit.Run();
             }
             catch
             {
@@ -119,7 +110,8 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            delete.Run(key);
+            EnsureFile();
+            open.Delete.Run(key);
         }
     }
 
@@ -133,13 +125,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             }
 
             disposed = true;
-            select.Dispose();
-            upsert.Dispose();
-            delete.Dispose();
-            begin.Dispose();
-            commit.Dispose();
-            rollback.Dispose();
-            connection.Dispose();
+            open.Dispose();
         }
     }
 
@@ -149,7 +135,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            return select.Run(key);
+            return open.Select.Run(key);
         }
     }
 
@@ -159,16 +145,49 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            upsert.Run(key, value);
+            EnsureFile();
+            open.Upsert.Run(key, value);
         }
     }
 
     // SQLite may already have rolled back on its own (a full disk does); only an open transaction is ended.
     private void RollBack()
     {
-        if (raw.sqlite3_get_autocommit(connection.Handle) == 0)
+        if (open.InTransaction)
         {
-            rollback.Run();
+            open.Rollback.Run();
         }
+    }
+
+    // A deleted file stays readable through the open connection, but what is written there would
+    // be lost with it: before a write, a file gone from the folder is made again from what the
+    // connection still sees, folder and all, and the store goes on in the new file. Until the
+    // folder can be made again the write fails, so the caller keeps it.
+    private void EnsureFile()
+    {
+        if (File.Exists(FilePath))
+        {
+            return;
+        }
+
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+
+        // Made under another name and moved in whole, so a copy cut short never passes for the store.
+        var copy = $"{FilePath}.copy-{Guid.NewGuid():N}";
+        try
+        {
+            open.CopyTo(copy);
+            File.Move(copy, FilePath, overwrite: false);
+        }
+        finally
+        {
+            File.Delete(copy);
+        }
+
+        var connection = StoreSchema.TryOpen(FilePath, out var problem)
+            ?? throw new IOException($"The copy of {FileName} made at '{FilePath}' is not usable: {problem}");
+        open.Dispose();
+        open = new StoreConnection(connection, LockWaitMilliseconds);
+        log.Write(LogLevel.Error, $"{FileName} was gone from '{Path.GetDirectoryName(FilePath)}'; wrote everything the game holds into a new one there");
     }
 }

@@ -6,7 +6,7 @@ namespace TileDuel.Engine.Storage;
 internal static class StoreFileQuarantine
 {
     // A leftover journal would be played back into the fresh file, so the side files go along with it.
-    private static readonly string[] SideSuffixes = ["-journal", "-wal", "-shm"];
+    private static readonly IReadOnlyList<string> SideSuffixes = SqliteKeyValueStore.SideFileSuffixes;
 
     /// <summary>Moves <paramref name="path"/> to <c>&lt;name&gt;.corrupt-&lt;UTC yyyyMMddHHmmss&gt;</c> (plus "-2", "-3"… if taken) and returns the new path.</summary>
     public static string MoveAside(string path, DateTime utcNow)

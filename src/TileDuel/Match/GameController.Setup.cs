@@ -208,7 +208,7 @@ public partial class GameController
             return skin;
         }
 
-        Log.i($"GameController: stored skin '{id}' names no tile design; playing design 1");
+        Log.i($"GameController: stored skin {Log.Quoted(id)} names no tile design; playing design 1");
         return 1;
     }
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Encodings.Web;
 using System.Text.Json;
+using TileDuel.Engine.Logging;
 using TileDuel.Engine.Timing;
 using TileDuel.Foundation;
 
@@ -9,7 +10,8 @@ namespace TileDuel.Services;
 /// <summary>
 /// Our analytics back end: one JSON object per event, appended to <c>analytics.jsonl</c> and
 /// flushed before the call returns, so a crash loses nothing already reported. A file that
-/// cannot be written loses the event, never the game.
+/// cannot be written loses the event, never the game, and keeps no part of it. The file is
+/// rotated as <see cref="FileRotation.Analytics"/> says.
 /// </summary>
 public sealed class JsonLinesAnalyticsService : IAnalyticsService
 {
@@ -19,12 +21,14 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
     private static readonly JsonWriterOptions WriterOptions = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     private readonly IClock clock;
+    private readonly FileRotation rotation;
     private string? failure;
 
-    public JsonLinesAnalyticsService(string dataDirectory, IClock clock)
+    public JsonLinesAnalyticsService(string dataDirectory, IClock clock, FileRotation? rotation = null)
     {
         FilePath = Path.Combine(Path.GetFullPath(dataDirectory), FileName);
         this.clock = clock;
+        this.rotation = rotation ?? FileRotation.Analytics;
     }
 
     public string FilePath { get; }
@@ -79,23 +83,38 @@ public sealed class JsonLinesAnalyticsService : IAnalyticsService
         }
     }
 
-    // A line torn by a crash or a full disk is ended first, so it cannot swallow the next event.
+    // A line the disk refuses part of is cut off again, so the file holds each event whole or not
+    // at all; one torn by a crash is ended first, so it cannot swallow the next event.
     private void Write(MemoryStream line)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        using var file = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite);
-        if (file.Length > 0)
+        if (File.Exists(FilePath) && rotation.IsDue(new FileInfo(FilePath).Length, line.Length))
         {
-            file.Seek(-1, SeekOrigin.End);
-            if (file.ReadByte() != '\n')
-            {
-                file.WriteByte((byte)'\n');
-            }
+            rotation.Rotate(FilePath);
         }
 
-        file.Seek(0, SeekOrigin.End);
-        line.WriteTo(file);
-        file.Flush(flushToDisk: true);
+        using var file = new FileStream(FilePath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.ReadWrite, bufferSize: 0);
+        var start = file.Length;
+        try
+        {
+            if (start > 0)
+            {
+                file.Seek(-1, SeekOrigin.End);
+                if (file.ReadByte() != '\n')
+                {
+                    file.WriteByte((byte)'\n');
+                }
+            }
+
+            file.Seek(0, SeekOrigin.End);
+            line.WriteTo(file);
+            file.Flush(flushToDisk: true);
+        }
+        catch (IOException)
+        {
+            file.SetLength(start);
+            throw;
+        }
     }
 
     // Analytics must never stop play: the event is dropped, and a spell of failures is logged once.

@@ -57,6 +57,9 @@ public sealed class InputGlyph : Component
         _ => key.ToString(),
     };
 
+    // Shown at once on the frame its control comes into view, not a frame late.
+    protected override void OnEnable() => Show(World.Input.LastDevice);
+
     protected override void Update()
     {
         var device = World.Input.LastDevice;

@@ -77,6 +77,39 @@ public sealed class LogSinkTests : IDisposable
         Assert.Equal("E 2025-06-07T08:09:10.250Z " + longLine, last);
     }
 
+    [Fact]
+    public void A_log_at_its_size_is_rotated_keeping_whole_lines_and_the_newest()
+    {
+        using var sink = FileLogSink.Open(folder.Path, () => Now, new FileRotation(MaxBytes: 200, KeptFiles: 2));
+        var lines = Enumerable.Range(1, 12).Select(i => $"line {i:D2} of the level").ToList();
+        foreach (var line in lines)
+        {
+            sink.Write(LogLevel.Info, line);
+        }
+
+        Assert.Equal(["tileduel.log", "tileduel.log.1", "tileduel.log.2"], Directory.EnumerateFiles(folder.Path).Select(Path.GetFileName).Order());
+        var kept = new[] { "tileduel.log.2", "tileduel.log.1", "tileduel.log" }.SelectMany(name =>
+        {
+            Assert.InRange(new FileInfo(folder.File(name)).Length, 1, 200);
+            return ReadShared(folder.File(name)).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        }).ToList();
+        Assert.All(kept, line => Assert.Matches(@"^I 2025-06-07T08:09:10\.250Z line \d\d of the level$", line));
+        Assert.Equal(lines.TakeLast(kept.Count), kept.Select(line => line[27..]));
+    }
+
+    [Fact]
+    public void A_log_whose_folder_was_deleted_is_made_again_with_the_next_line()
+    {
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        using var sink = FileLogSink.Open(data, () => Now);
+        sink.Write(LogLevel.Info, "before");
+        Directory.Delete(data, recursive: true);
+
+        sink.Write(LogLevel.Info, "after");
+
+        Assert.Equal("I 2025-06-07T08:09:10.250Z after\n", ReadShared(Path.Combine(data, "tileduel.log")));
+    }
+
     private static string ReadShared(string path)
     {
         using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);

@@ -165,6 +165,30 @@ public sealed class ResilientKeyValueStoreTests
         Assert.Equal(StoreFaultKind.Locked, store.Fault?.Kind);
     }
 
+    public static TheoryData<string, Action<IKeyValueStore>, Func<IKeyValueStore, object>, object> ReadsOfADefault => new()
+    {
+        { "an absent integer", _ => { }, s => s.GetInt("coins", 50), 50 },
+        { "an absent text", _ => { }, s => s.GetString("skin", "1"), "1" },
+        { "an integer stored at its default", d => d.SetInt("coins", 50), s => s.GetInt("coins", 50), 50 },
+        { "a text stored at its default", d => d.SetString("skin", "1"), s => s.GetString("skin", "1"), "1" },
+        { "an absent key asked whether it is there", _ => { }, s => s.HasKey("coins"), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadsOfADefault))]
+    public void A_default_read_before_a_lock_is_answered_from_memory_while_the_lock_lasts(
+        string what, Action<IKeyValueStore> stored, Func<IKeyValueStore, object> read, object expected)
+    {
+        stored(disk);
+        Assert.Equal(expected, read(store));
+
+        faulty.ReadFault = () => Make("sqlite 5");
+        var underLock = Enumerable.Range(0, 5).Select(_ => read(store)).ToList();
+
+        Assert.All(underLock, value => Assert.Equal(expected, value));
+        Assert.True(faulty.ReadsRefused == 1, $"{what}: {faulty.ReadsRefused} reads waited for the lock");
+    }
+
     [Fact]
     public void Disposing_makes_a_last_try_and_logs_what_is_lost()
     {

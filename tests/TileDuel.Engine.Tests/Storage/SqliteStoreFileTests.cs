@@ -72,6 +72,100 @@ public sealed class SqliteStoreFileTests : IDisposable
         Assert.Single(RawSqlite.Query(folder.File("game.db"), "SELECT value FROM store WHERE key = 'level'"));
     }
 
+    public static TheoryData<string, string> ForeignShapes => new()
+    {
+        { "no primary key", "CREATE TABLE store(key TEXT, value ANY) STRICT; INSERT INTO store VALUES('level', 4), ('level', 5)" },
+        { "a view", "CREATE TABLE kept(key TEXT PRIMARY KEY, value ANY) STRICT; CREATE VIEW store AS SELECT key, value FROM kept" },
+        { "an index", "CREATE TABLE kept(key TEXT, value ANY); CREATE INDEX store ON kept(key)" },
+        { "other columns", "CREATE TABLE store(name TEXT PRIMARY KEY, data BLOB) STRICT; INSERT INTO store VALUES('level', x'04')" },
+        { "an extra NOT NULL column", "CREATE TABLE store(key TEXT PRIMARY KEY, value ANY, owner TEXT NOT NULL) STRICT" },
+        { "not strict", "CREATE TABLE store(key TEXT PRIMARY KEY, value ANY)" },
+        { "another name's case", "CREATE TABLE STORE(id INTEGER PRIMARY KEY)" },
+    };
+
+    [Theory]
+    [MemberData(nameof(ForeignShapes))]
+    public void A_store_of_a_foreign_shape_is_moved_aside_and_a_fresh_store_keeps_what_is_written(string shape, string sql)
+    {
+        using (var connection = new SqliteConnection($"Data Source={folder.File("game.db")};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = sql;
+            command.ExecuteNonQuery();
+        }
+
+        var foreign = File.ReadAllBytes(folder.File("game.db"));
+        using (var store = Open())
+        {
+            Assert.False(store.HasKey("level"), shape);
+            store.SetInt("level", 7);
+            store.SetString("skin", "1");
+        }
+
+        using (var reopened = Open())
+        {
+            Assert.Equal((7, "1"), (reopened.GetInt("level"), reopened.GetString("skin")));
+        }
+
+        Assert.Equal(foreign, File.ReadAllBytes(folder.File(MovedName)));
+        var entry = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Error, entry.Level);
+        Assert.Contains("game.db is not a valid database (its 'store'", entry.Message);
+        Assert.Contains(MovedName, entry.Message);
+    }
+
+    [Fact]
+    public void A_store_beside_a_table_of_someone_else_is_the_games_own_and_stays()
+    {
+        using (var store = Open())
+        {
+            store.SetInt("level", 3);
+        }
+
+        using (var connection = new SqliteConnection($"Data Source={folder.File("game.db")};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "CREATE TABLE notes(text TEXT)";
+            command.ExecuteNonQuery();
+        }
+
+        using (var reopened = Open())
+        {
+            Assert.Equal(3, reopened.GetInt("level"));
+        }
+
+        Assert.Empty(log.Entries);
+        Assert.Equal(["game.db"], FileNames());
+    }
+
+    [Fact]
+    public void A_data_folder_deleted_during_play_is_made_again_with_everything_written_before_and_after()
+    {
+        var data = Directory.CreateDirectory(folder.File("data")).FullName;
+        var sqlite = SqliteKeyValueStore.Open(data, log, () => Now);
+        using (var store = new ResilientKeyValueStore(sqlite, log))
+        {
+            store.SetInt("level", 3);
+            Directory.Delete(data, recursive: true);
+            File.WriteAllText(data, "a file where the folder was");
+
+            store.SetInt("coins", 90);
+            Assert.Equal((StoreFaultKind.Other, 1), (store.Fault?.Kind, store.PendingCount));
+
+            File.Delete(data);
+            store.SetString("skin", "4");
+            Assert.Equal((null, 0), (store.Fault, store.PendingCount));
+        }
+
+        sqlite.Dispose();
+        using var reopened = SqliteKeyValueStore.Open(data, log, () => Now);
+        Assert.Equal((3, 90, "4"), (reopened.GetInt("level"), reopened.GetInt("coins"), reopened.GetString("skin")));
+        Assert.Contains(log.Entries, e => e.Message == $"game.db was gone from '{data}'; wrote everything the game holds into a new one there");
+        Assert.Equal(["game.db"], Directory.EnumerateFileSystemEntries(data).Select(p => Path.GetFileName(p)!));
+    }
+
     [Fact]
     public void A_taken_name_gets_a_suffix_and_nothing_is_overwritten()
     {

@@ -220,5 +220,57 @@ public class KeyboardScenarioTests
         Assert.False(duel.Controller.MatchStarted);
     }
 
+    [Fact]
+    public void Start_opens_the_settings_the_stick_moves_their_focus_and_B_closes_them()
+    {
+        using var duel = new Duel(level: 1, options: new GameOptions { AdsMode = AdsMode.Off });
+        var settings = Dialog<SettingsDialog>();
+        duel.Host.StepFrames(2);
+        duel.Host.PressButton(GamepadButton.Start);
+        Assert.True(settings.IsOpen);
+
+        duel.Host.TiltStick(new System.Numerics.Vector2(0f, -1f));
+        Assert.Equal("VolumeSwitch", settings.Focus.Focused!.Object.Name);
+        duel.Host.PressButton(GamepadButton.B);
+        Assert.False(settings.IsOpen);
+
+        duel.Host.PressButton(GamepadButton.Start);
+        duel.Host.PressButton(GamepadButton.Start);
+        Assert.False(settings.IsOpen);
+        Assert.False(duel.Controller.MatchStarted);
+    }
+
+    [Fact]
+    public void Enter_on_a_fresh_finish_dialog_starts_no_advert_and_goes_on_once_no_thanks_shows()
+    {
+        using var duel = new Duel(level: 2, seed: 11);
+        duel.TapToStart();
+        Assert.Equal(GameStatus.Win, duel.PlayToEnd());
+        var finish = Dialog<GameFinishDialog>();
+        var network = (SimulatedAdNetwork)GameAdsManager.Instance.Network;
+
+        // The level's end may bring an interstitial first; it is closed as soon as it can be.
+        Assert.True(duel.RunUntil(() =>
+        {
+            if (network.Showing is { CanClose: true } advert)
+            {
+                advert.Close();
+            }
+
+            return finish.IsOpen && !GameAdsManager.Instance.IsShowing;
+        }, 30f));
+
+        duel.Host.PressKey(Key.Enter);
+        Assert.Null(network.Showing);
+        Assert.True(finish.IsOpen);
+        Assert.False(finish.GotRewardCoins);
+
+        Assert.True(duel.RunUntil(() => finish.NoThanksShown, 5f));
+        var before = duel.World.Scenes.LoadCount;
+        duel.Host.PressKey(Key.Enter);
+        Assert.True(finish.GotRewardCoins);
+        Assert.True(duel.RunUntil(() => duel.World.Scenes.LoadCount > before, 5f));
+    }
+
     private static T Dialog<T>() where T : Dialog => DialogManager.Instance!.Get<T>()!;
 }

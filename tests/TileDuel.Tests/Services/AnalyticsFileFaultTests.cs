@@ -51,4 +51,21 @@ public sealed class AnalyticsFileFaultTests : IDisposable
         Assert.Equal([whole, torn], lines[..2]);
         Assert.Equal(["mission_started", "custom"], lines[2..].Select(l => JsonDocument.Parse(l).RootElement.GetProperty("kind").GetString()));
     }
+
+    [Fact]
+    public void A_file_at_its_size_is_rotated_and_every_event_stays_whole_in_one_of_the_files()
+    {
+        var service = new JsonLinesAnalyticsService(folder, new Engine.Timing.FakeClock(new DateTime(2025, 3, 1, 11, 0, 0, DateTimeKind.Utc)), new FileRotation(MaxBytes: 400, KeptFiles: 1));
+        for (var i = 1; i <= 12; i++)
+        {
+            service.MissionStarted(i, new OrderedDictionary<string, object> { ["missionType"] = "regular" });
+        }
+
+        Assert.Equal(["analytics.jsonl", "analytics.jsonl.1"], Directory.EnumerateFiles(folder).Select(Path.GetFileName).Order());
+        var ids = new[] { AnalyticsPath + ".1", AnalyticsPath }
+            .SelectMany(path => File.ReadAllLines(path).Select(l => JsonDocument.Parse(l).RootElement.GetProperty("missionId").GetInt32()))
+            .ToList();
+        Assert.Equal(Enumerable.Range(13 - ids.Count, ids.Count), ids);
+        Assert.All(new[] { AnalyticsPath + ".1", AnalyticsPath }, path => Assert.InRange(new FileInfo(path).Length, 1, 400));
+    }
 }
