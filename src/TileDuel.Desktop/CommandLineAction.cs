@@ -8,4 +8,5 @@ public enum CommandLineAction
     Error,
     Simulate,
     SimulateWorker,
+    SimulateReport,
 }

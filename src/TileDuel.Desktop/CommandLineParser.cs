@@ -15,7 +15,9 @@ internal static class CommandLineParser
     {
         var parsed = CommandLineDefinition.Root.Parse(args);
         var command = parsed.CommandResult.Command;
-        var usage = command == CommandLineDefinition.Simulate ? CommandLineUsage.Simulate : CommandLineUsage.Text;
+        var usage = command == CommandLineDefinition.Report ? CommandLineUsage.Report
+            : command == CommandLineDefinition.Simulate ? CommandLineUsage.Simulate
+            : CommandLineUsage.Text;
         var (problem, stop) = FirstProblem(parsed, args);
         if (stop is { } stopOption && (problem is null || stopOption.Index < problem.Value.Index))
         {
@@ -32,6 +34,12 @@ internal static class CommandLineParser
             return SimulateOptions.Conflict(parsed) is { } conflict
                 ? CommandLineRequest.Error(conflict, usage)
                 : CommandLineRequest.Simulate(SimulateOptions.Declared.Read(parsed, new SimulateOptions()));
+        }
+
+        if (command == CommandLineDefinition.Report)
+        {
+            var report = ReportOptions.Read(parsed, out var stray);
+            return stray is null ? CommandLineRequest.SimulateReport(report) : CommandLineRequest.Error(stray, usage);
         }
 
         if (command == CommandLineDefinition.Worker)
@@ -54,11 +62,17 @@ internal static class CommandLineParser
             consumed.UnionWith(result.Tokens);
         }
 
+        if (parsed.GetResult(ReportOptions.FilesArgument) is { } files)
+        {
+            consumed.UnionWith(files.Tokens);
+        }
+
         var problems = new List<(int Index, string Text)>();
         (int, Option)? stop = null;
         var seen = new HashSet<Option>();
         var repeated = new HashSet<Option>();
         var command = CommandLineDefinition.Root;
+        var depth = 0;
         for (var i = 0; i < tokens.Count; i++)
         {
             var token = tokens[i];
@@ -66,14 +80,16 @@ internal static class CommandLineParser
             {
                 case TokenType.Command:
                     command = command.Subcommands.First(c => c.Name == token.Value);
-                    if (i > 0)
+                    // Each command comes straight after the one it belongs to: "simulate report".
+                    if (i != depth++)
                     {
                         problems.Add((i, $"'{token.Value}' must come first, its options after it"));
                     }
 
                     break;
                 case TokenType.Option when Named(command, token.Value) is { } option:
-                    if (option == CommandLineDefinition.Help || option == CommandLineDefinition.Version || option == CommandLineDefinition.SimulateHelp)
+                    if (option == CommandLineDefinition.Help || option == CommandLineDefinition.Version || option == CommandLineDefinition.SimulateHelp
+                        || option == CommandLineDefinition.ReportHelp)
                     {
                         stop ??= (i, option);
                     }
@@ -100,6 +116,11 @@ internal static class CommandLineParser
 
         foreach (var error in parsed.Errors)
         {
+            if (error.SymbolResult is ArgumentResult { Argument: var argument } && argument == ReportOptions.FilesArgument)
+            {
+                problems.Add((tokens.Count, $"'{CommandLineDefinition.ReportName}' needs at least one {argument.Name}"));
+            }
+
             if (error.SymbolResult is OptionResult { Option: var option, IdentifierToken: { } identifier } && !repeated.Contains(option))
             {
                 var text = error.Message.StartsWith("option '", StringComparison.Ordinal) ? error.Message : CommandLineOption.Needs(option);

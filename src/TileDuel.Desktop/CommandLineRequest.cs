@@ -10,6 +10,8 @@ public sealed record CommandLineRequest(CommandLineAction Action, Options Option
 {
     public SimulateOptions Simulation { get; init; } = new();
 
+    public ReportOptions Report { get; init; } = new();
+
     public string Usage { get; init; } = CommandLineUsage.Text;
 
     public static CommandLineRequest Run(Options options) => new(CommandLineAction.Run, options, "");
@@ -21,6 +23,8 @@ public sealed record CommandLineRequest(CommandLineAction Action, Options Option
     public static CommandLineRequest Error(string problem, string usage) => new(CommandLineAction.Error, new Options(), problem) { Usage = usage };
 
     public static CommandLineRequest Simulate(SimulateOptions options) => new(CommandLineAction.Simulate, new Options(), "") { Simulation = options };
+
+    public static CommandLineRequest SimulateReport(ReportOptions options) => new(CommandLineAction.SimulateReport, new Options(), "") { Report = options };
 
     public static CommandLineRequest Worker(SimulateOptions options) => new(CommandLineAction.SimulateWorker, new Options(), "") { Simulation = options };
 }

@@ -17,6 +17,14 @@ internal static class CommandLineUsage
     /// <summary>The usage of <c>tileduel simulate</c>.</summary>
     public static string Simulate { get; } = Render([$"tileduel {CommandLineDefinition.SimulateName} [options]"], CommandLineDefinition.Simulate);
 
+    /// <summary>The usage of <c>tileduel simulate report</c>.</summary>
+    public static string Report { get; } = Render(
+        [$"tileduel {CommandLineDefinition.SimulateName} {CommandLineDefinition.ReportName} FILE.csv... [options]"], CommandLineDefinition.Report);
+
+    /// <summary>"tileduel simulate report": the words that name a command.</summary>
+    private static string Path(Command command) =>
+        command.Parents.OfType<Command>().FirstOrDefault() is { } parent ? $"{Path(parent)} {command.Name}" : command.Name;
+
     private static string Render(string[] forms, Command command)
     {
         var text = new StringBuilder();
@@ -46,7 +54,7 @@ internal static class CommandLineUsage
             text.Append("\nCommands:\n");
             foreach (var sub in commands)
             {
-                Wrap(text, "  " + sub.Name, $"{sub.Description} (see 'tileduel {sub.Name} --help')", NameColumn + 2);
+                Wrap(text, "  " + sub.Name, $"{sub.Description} (see '{Path(sub)} --help')", NameColumn + 2);
             }
         }
 

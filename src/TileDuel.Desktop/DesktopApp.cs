@@ -32,7 +32,7 @@ internal sealed class DesktopApp(
                 stderr.WriteLine($"tileduel: {parsed.Problem}");
                 stderr.Write(parsed.Usage);
                 return ExitCodes.Usage;
-            case CommandLineAction.Simulate or CommandLineAction.SimulateWorker:
+            case CommandLineAction.Simulate or CommandLineAction.SimulateWorker or CommandLineAction.SimulateReport:
                 return simulate?.Invoke(parsed) ?? ExitCodes.Failure;
             default:
                 if (parsed.Options.Screenshot is { } screenshot && OutputFile.Problem(screenshot) is { } problem)

@@ -23,6 +23,12 @@ internal sealed class GameLauncher(TextWriter stdout)
         EngineLog.Info("TileDuel starting");
         // Which copy runs: a package, an installed game or the build tree.
         EngineLog.Info($"TileDuel {AppVersion.Current} runs from {AppContext.BaseDirectory}, assets in {AssetLocator.Root}");
+        if (Foundation.Balance.BalanceFile.Load(null, out _, out var problem) is not { } balance)
+        {
+            EngineLog.Error($"the game cannot start: {problem}");
+            return ExitCodes.Failure;
+        }
+
         using var audio = new RaylibAudioDevice();
         var world = new World(new WorldServices
         {
@@ -39,7 +45,7 @@ internal sealed class GameLauncher(TextWriter stdout)
             store.SetInt(DataKey.NextLevel, level);
         }
 
-        GameApp.Install(world, ToGameOptions(options));
+        GameApp.Install(world, ToGameOptions(options) with { Balance = balance });
         var host = new WindowHost(world, new WindowOptions
         {
             WindowSize = options.Window,

@@ -15,6 +15,15 @@ internal static class OptionValues
 
     public static int? Positive(string text) => Integer(text) is > 0 and var n ? n : null;
 
+    public static Func<string, int?> Between(int min, int max) => text => Integer(text) is { } n && n >= min && n <= max ? n : null;
+
+    /// <summary>Parts of a sharded run, at most.</summary>
+    public const int MaxShards = 100_000;
+
+    /// <summary>"K/N": part K of N, 1 ≤ K ≤ N.</summary>
+    public static Shard? ShardOf(string text) =>
+        text.Split('/') is [var part, var parts] && Between(1, MaxShards)(parts) is { } n && Between(1, n)(part) is { } k ? new Shard(k, n) : null;
+
     /// <summary>How many times faster the game's clock runs: 1 to 16.</summary>
     public static int? Speed(string text) => Integer(text) is >= 1 and <= 16 and var n ? n : null;
 
@@ -52,6 +61,8 @@ internal static class OptionValues
         "autoplay" => PlayerPolicy.Autoplay,
         "random" => PlayerPolicy.Random,
         "first" => PlayerPolicy.First,
+        "novice" => PlayerPolicy.Novice,
+        "expert" => PlayerPolicy.Expert,
         _ => null,
     };
 

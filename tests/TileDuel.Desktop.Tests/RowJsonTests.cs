@@ -29,13 +29,24 @@ public sealed class RowJsonTests
     }
 
     [Fact]
-    public void The_json_file_is_an_indented_array_the_worker_lines_read_alike()
+    public void The_json_file_is_the_run_then_its_rows_a_line_each_read_alike()
     {
         MatchRow[] rows = [new MatchRow { Level = 4, Seed = 9, Outcome = MatchOutcome.Win, Career = 1 }, new MatchRow { Level = 5, Seed = 9 }];
+        var path = Path.Combine(Path.GetTempPath(), $"rows-{Guid.NewGuid():N}.json");
+        var run = new RunDescription("0.1.0", "simulate --levels 4-5 --matches 1 --seed 9 --policy autoplay --ads off", "sha256:ab", "what-if.json", "skin=1000", new Shard(2, 3));
+        using (var files = ResultFiles.Open(null, path, null, run, out _)!)
+        {
+            files.Write(rows);
+            files.Finish([], new RunTally(), run, new SimulateOptions());
+        }
 
-        var text = RowJson.Array(rows);
+        var text = File.ReadAllText(path);
+        File.Delete(path);
 
-        Assert.StartsWith("[\n  {", text.ReplaceLineEndings("\n"), StringComparison.Ordinal);
-        Assert.Equal(rows, System.Text.Json.JsonSerializer.Deserialize<List<MatchRow>>(text, RowJson.Options));
+        Assert.StartsWith("{\n  \"run\": {\"version\":\"0.1.0\",\"run\":\"simulate --levels 4-5", text, StringComparison.Ordinal);
+        Assert.Contains("\"balance\":\"sha256:ab\",\"balanceFile\":\"what-if.json\",\"prices\":\"skin=1000\",\"shard\":\"2/3\"}", text, StringComparison.Ordinal);
+        Assert.Contains("\n    " + RowJson.Line(rows[1]) + "\n  ]\n}\n", text, StringComparison.Ordinal);
+        using var json = System.Text.Json.JsonDocument.Parse(text);
+        Assert.Equal(rows, System.Text.Json.JsonSerializer.Deserialize(json.RootElement.GetProperty("rows"), RowJsonContext.Default.ListMatchRow));
     }
 }

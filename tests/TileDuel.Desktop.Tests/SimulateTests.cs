@@ -37,8 +37,9 @@ public sealed class SimulateTests : IDisposable
             "--policy", policy, "--ads", "off", "--jobs", "3", "--json", json);
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}{run.Stdout}");
-        var rows = JsonSerializer.Deserialize<List<MatchRow>>(File.ReadAllText(json), RowJson.Options)!;
-        var expected = Levels.SelectMany((level, l) => Enumerable.Range(0, Matches).Select(i => (Level: level, Seed: FirstSeed + l * Matches + i))).ToList();
+        using var file = JsonDocument.Parse(File.ReadAllText(json));
+        var rows = file.RootElement.GetProperty("rows").Deserialize(RowJsonContext.Default.ListMatchRow)!;
+        var expected = Levels.SelectMany(level => Enumerable.Range(0, Matches).Select(i => (Level: level, Seed: MatchSeed.Of(FirstSeed, level, i)))).ToList();
         Assert.Equal(expected, rows.Select(r => (r.Level, r.Seed)));
 
         var alone = expected.Select(m => policy == "first" ? TapFirstColumns(m.Level, m.Seed) : Autoplay(m.Level, m.Seed)).ToList();
@@ -66,14 +67,14 @@ public sealed class SimulateTests : IDisposable
             new() { Level = 4, Seed = 18, Policy = "autoplay", Outcome = MatchOutcome.Unfinished, Columns = 5, TilesPerColumn = 5, Pushes = 900, Seconds = 1800 },
             new() { Level = 6, Seed = 23, Policy = "autoplay", Outcome = MatchOutcome.Error, Error = "InvalidOperationException: the desk fell over" },
         ];
-        var command = new SimulateCommand(stdout, new StringWriter(), (_, _) => rows);
+        var command = new SimulateCommand(stdout, new StringWriter(), _ => rows.Select(r => (IReadOnlyList<MatchRow>)[r]));
 
         var exit = command.Run(CommandLineRequest.Simulate(new SimulateOptions { Levels = [4, 6], Matches = 2, Seed = 17 }));
 
         Assert.Equal(1, exit);
         var lines = stdout.ToString().Split('\n');
-        Assert.Contains(lines, l => l.StartsWith("level 4 seed 18 did not end within 30 game minutes; replay: tileduel simulate --levels 4 --matches 1 --seed 18 --policy autoplay; in the window: tileduel --data-dir EMPTY_DIR --level 4 --seed 18 --autoplay", StringComparison.Ordinal));
-        Assert.Contains(lines, l => l.StartsWith("level 6 seed 23 threw InvalidOperationException: the desk fell over; replay: tileduel simulate --levels 6 --matches 1 --seed 23", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("level 4 seed 18 did not end within 30 game minutes; replay: tileduel simulate --levels 4 --deal 18 --policy autoplay; in the window: tileduel --data-dir EMPTY_DIR --level 4 --seed 18 --autoplay", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.StartsWith("level 6 seed 23 threw InvalidOperationException: the desk fell over; replay: tileduel simulate --levels 6 --deal 23", StringComparison.Ordinal));
         var level4 = TableRow(stdout.ToString(), 4);
         Assert.Equal(["4", "2", "5x5", "100.0"], level4[..4]);
         Assert.Equal(["1", "0"], level4[^2..]);

@@ -12,7 +12,7 @@ namespace TileDuel.Desktop.Simulation;
 internal static class BalanceChart
 {
     public const int Width = 1400;
-    private const int TitleHeight = 70;
+    private const int TitleHeight = 96;
     private const int PanelHeight = 360;
     private const string FontName = "TileDuel Sans";
 
@@ -22,24 +22,25 @@ internal static class BalanceChart
     private static readonly Color Pushes = Color.FromHex("#5B8E7D");
     private static readonly Color Coins = Color.FromHex("#E0A100");
     private static readonly Color Rank = Color.FromHex("#8E5BB5");
+    private static readonly Color Spent = Color.FromHex("#C0392B");
     private static readonly object FontLock = new();
 
-    public static void Save(string path, IReadOnlyList<LevelSummary> levels, SimulateOptions options)
+    public static void Save(Stream file, IReadOnlyList<LevelSummary> levels, RunTally tally, RunDescription run, SimulateOptions options)
     {
         var font = RegisterFont();
         var career = options.Career is not null;
         List<Plot> panels = [WinRate(levels), MatchLength(levels)];
         if (career)
         {
-            panels.Add(Career(levels, "coins held after the level", s => s.MeanCoins, Coins, invert: false));
-            panels.Add(Career(levels, "world rank after the level", s => s.MeanRank, Rank, invert: true));
+            panels.Add(CoinsPanel(levels, run.PriceList()));
+            panels.Add(Career(levels, "world rank after the level (mean)", s => s.MeanRank, Rank, invert: true));
         }
 
         var height = TitleHeight + PanelHeight * panels.Count;
         using var surface = SKSurface.Create(new SKImageInfo(Width, height));
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.White);
-        DrawTitle(canvas, Title(levels, options), Subtitle(levels, options), font);
+        DrawTitle(canvas, Title(levels, tally, options), Subtitle(levels, options), Provenance(run), font);
         for (var i = 0; i < panels.Count; i++)
         {
             Style(panels[i], levels, last: i == panels.Count - 1);
@@ -50,14 +51,8 @@ internal static class BalanceChart
             canvas.DrawSurface(panel, 0, TitleHeight + i * PanelHeight);
         }
 
-        if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } folder)
-        {
-            Directory.CreateDirectory(folder);
-        }
-
         using var image = surface.Snapshot();
         using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(path);
         png.SaveTo(file);
     }
 
@@ -76,8 +71,7 @@ internal static class BalanceChart
         rate.LineWidth = 3;
         rate.MarkerSize = 9;
         rate.LegendText = "player's win rate";
-        // Headroom above 100 % keeps the legend off the points.
-        plot.Axes.SetLimitsY(-3, 122);
+        plot.Axes.SetLimitsY(-3, 103);
         plot.Axes.Left.Label.Text = "player wins, %";
         plot.Axes.Left.TickGenerator = new ScottPlot.TickGenerators.NumericManual(
             [.. Enumerable.Range(0, 5).Select(i => new Tick(i * 25, $"{i * 25}%"))]);
@@ -108,8 +102,66 @@ internal static class BalanceChart
         plot.Axes.Right.TickLabelStyle.ForeColor = Pushes;
         var maxSeconds = Math.Max(1, levels.Max(l => l.MeanSeconds));
         var maxPushes = Math.Max(1, levels.Max(l => l.MeanPushes));
-        plot.Axes.SetLimitsY(0, maxSeconds * 1.3, plot.Axes.Left);
-        plot.Axes.SetLimitsY(0, maxPushes * 1.3, plot.Axes.Right);
+        plot.Axes.SetLimitsY(0, maxSeconds * 1.08, plot.Axes.Left);
+        plot.Axes.SetLimitsY(0, maxPushes * 1.08, plot.Axes.Right);
+        return plot;
+    }
+
+    /// <summary>The coins held: the mean, the band the middle 80 % of careers held, and a line at each price.</summary>
+    private static Plot CoinsPanel(IReadOnlyList<LevelSummary> levels, IReadOnlyList<(string Name, int Coins)> prices)
+    {
+        var plot = Career(levels, "coins held after the level (mean)", s => s.MeanCoins, Coins, invert: false);
+        var banded = levels.Where(l => l.CoinsBand is not null).ToList();
+        if (banded.Count > 0)
+        {
+            var band = plot.Add.FillY(
+                [.. banded.Select(l => (double)l.Level)], [.. banded.Select(l => l.CoinsBand!.Value.P10)], [.. banded.Select(l => l.CoinsBand!.Value.P90)]);
+            band.FillColor = Coins.WithAlpha(0.22);
+            band.LineWidth = 0;
+            band.LegendText = "p10–p90 of careers";
+            plot.MoveToBack(band);
+        }
+
+        var spending = levels.Where(l => l.MeanSpent is not null).ToList();
+        if (spending.Count > 0)
+        {
+            var spent = plot.Add.Scatter(spending.Select(l => (double)l.Level).ToArray(), spending.Select(l => l.MeanSpent!.Value).ToArray());
+            spent.Color = Spent;
+            spent.LineWidth = 2.5f;
+            spent.LinePattern = LinePattern.Dashed;
+            spent.MarkerSize = 6;
+            spent.LegendText = "coins spent so far (mean)";
+        }
+
+        var top = Math.Max(10, new[]
+        {
+            banded.Count == 0 ? 0 : banded.Max(l => l.CoinsBand!.Value.P90),
+            prices.Count == 0 ? 0 : prices.Max(p => p.Coins),
+            spending.Count == 0 ? 0 : spending.Max(l => l.MeanSpent!.Value),
+        }.Max()) * 1.08;
+        plot.Axes.SetLimitsY(0, top);
+        var right = levels.Count == 0 ? 1 : levels.Max(l => l.Level) + 0.6;
+        // Labels closer than a line of text share one label, so none overwrites another.
+        var lineOfText = top * 18 / (PanelHeight - 100);
+        var labelled = double.NegativeInfinity;
+        ScottPlot.Plottables.Text? label = null;
+        foreach (var (name, coins) in prices.OrderBy(p => p.Coins))
+        {
+            plot.Add.HorizontalLine(coins, 1.2f, Ink.WithAlpha(0.4), LinePattern.Dotted);
+            if (label is not null && coins - labelled < lineOfText)
+            {
+                label.LabelText += $", {name} {coins}";
+                continue;
+            }
+
+            label = plot.Add.Text($"{name} {coins}", right, coins);
+            label.LabelFontSize = 13;
+            label.LabelFontName = FontName;
+            label.LabelFontColor = Ink.WithAlpha(0.75);
+            label.LabelAlignment = Alignment.LowerRight;
+            labelled = coins;
+        }
+
         return plot;
     }
 
@@ -129,15 +181,15 @@ internal static class BalanceChart
         {
             var lo = points.Min(l => value(l)!.Value);
             var hi = points.Max(l => value(l)!.Value);
-            // A flat line still gets a readable span around it; the legend sits in the headroom.
-            var pad = Math.Max(Math.Max(10, Math.Abs(hi) * 0.05), (hi - lo) * 0.15);
+            // A flat line still gets a readable span around it.
+            var pad = Math.Max(Math.Max(10, Math.Abs(hi) * 0.05), (hi - lo) * 0.08);
             if (invert)
             {
-                plot.Axes.SetLimitsY(hi + pad, Math.Max(0, lo - 2.5 * pad));
+                plot.Axes.SetLimitsY(hi + pad, Math.Max(0, lo - pad));
             }
             else
             {
-                plot.Axes.SetLimitsY(0, hi + 2.5 * pad);
+                plot.Axes.SetLimitsY(0, hi + pad);
             }
         }
 
@@ -160,8 +212,8 @@ internal static class BalanceChart
         plot.Axes.Bottom.TickLabelStyle.FontSize = 15;
         plot.Axes.Bottom.Label.Text = last ? "level" : "";
         plot.Axes.Bottom.Label.FontSize = 18;
-        plot.Legend.IsVisible = true;
-        plot.Legend.Alignment = Alignment.UpperRight;
+        // Above the data, never on it.
+        plot.ShowLegend(Edge.Top);
         plot.Legend.FontSize = 15;
         plot.Legend.FontName = FontName;
         plot.Legend.BackgroundColor = Colors.White.WithAlpha(0.85);
@@ -170,26 +222,44 @@ internal static class BalanceChart
         var first = levels.Count == 0 ? 1 : levels.Min(l => l.Level);
         var lastLevel = levels.Count == 0 ? 1 : levels.Max(l => l.Level);
         plot.Axes.SetLimitsX(first - 0.7, lastLevel + 0.7);
-        var step = lastLevel - first <= 45 ? 1 : (int)Math.Ceiling((lastLevel - first) / 40.0);
-        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual(
-            [.. levels.Where(l => (l.Level - first) % step == 0).Select(l => new Tick(l.Level, l.Level.ToString(System.Globalization.CultureInfo.InvariantCulture)))]);
-        // Every panel keeps the same left margin so the levels line up from top to bottom.
-        plot.Layout.Fixed(new PixelPadding(left: 100, right: 100, bottom: last ? 60 : 36, top: 14));
+        plot.Axes.Bottom.TickGenerator = new ScottPlot.TickGenerators.NumericManual([.. LevelTicks(first, lastLevel).Select(
+            l => new Tick(l, l.ToString(System.Globalization.CultureInfo.InvariantCulture)))]);
+        // Every panel keeps the same left margin so the levels line up from top to bottom; the legend sits in the top margin.
+        plot.Layout.Fixed(new PixelPadding(left: 100, right: 100, bottom: last ? 60 : 36, top: 84));
     }
 
-    private static string Title(IReadOnlyList<LevelSummary> levels, SimulateOptions options)
+    /// <summary>Every level on a short run; on a longer one every 5th or 10th, so the labels stay apart.</summary>
+    public static IEnumerable<int> LevelTicks(int first, int last)
+    {
+        var span = last - first;
+        var step = span <= 20 ? 1 : span <= 60 ? 5 : 10 * (int)Math.Ceiling(span / 150.0);
+        if (step == 1)
+        {
+            return Enumerable.Range(first, span + 1);
+        }
+
+        var start = (first + step - 1) / step * step;
+        var ticks = Enumerable.Range(0, (last - start) / step + 1).Select(i => start + i * step);
+        return first < start ? ticks.Prepend(first) : ticks;
+    }
+
+    private static string Title(IReadOnlyList<LevelSummary> levels, RunTally tally, SimulateOptions options)
     {
         var range = levels.Count == 0 ? "no levels" : $"levels {levels.Min(l => l.Level)}–{levels.Max(l => l.Level)}";
         return options.Career is { } last
-            ? $"TileDuel balance: {options.Matches} {(options.Matches == 1 ? "career" : "careers")} through levels 1–{last}"
+            ? $"TileDuel balance: {tally.FinishedCareers} of {tally.Careers} {(tally.Careers == 1 ? "career" : "careers")} won all of levels 1–{last}"
             : $"TileDuel balance: {range}, {options.Matches} matches each";
     }
 
-    private static string Subtitle(IReadOnlyList<LevelSummary> levels, SimulateOptions options) =>
-        $"player: {MatchPlayer.Name(options.Policy)}   ·   adverts: {(options.Ads == Foundation.AdsMode.Off ? "off" : "simulated")}   ·   seeds from {options.Seed}   ·   " +
-        $"{levels.Sum(l => l.Matches)} regular level matches, {levels.Sum(l => l.Unfinished)} unfinished, {levels.Sum(l => l.Errors)} errors";
+    private static string Provenance(RunDescription run) =>
+        $"TileDuel {run.Version}   ·   {run.Command}   ·   balance {run.BalanceName} {run.BalanceHash[..Math.Min(run.BalanceHash.Length, 19)]}" +
+        (run.Shard.IsWhole ? "" : $"   ·   part {run.Shard}");
 
-    private static void DrawTitle(SKCanvas canvas, string title, string subtitle, SKTypeface? font)
+    private static string Subtitle(IReadOnlyList<LevelSummary> levels, SimulateOptions options) =>
+        $"player: {MatchPlayer.Name(options.Policy)}   ·   adverts: {(options.Ads == Foundation.AdsMode.Off ? "off" : "simulated")}   ·   run seed {options.Seed}   ·   " +
+        $"{levels.Sum(l => l.Matches)} regular level matches, {levels.Sum(l => l.Deadlocks)} deadlocks, {levels.Sum(l => l.Unfinished)} unfinished, {levels.Sum(l => l.Errors)} errors";
+
+    private static void DrawTitle(SKCanvas canvas, string title, string subtitle, string provenance, SKTypeface? font)
     {
         using var bold = new SKFont(font ?? SKTypeface.Default, 28) { Embolden = font is null };
         using var plain = new SKFont(font ?? SKTypeface.Default, 17);
@@ -197,6 +267,7 @@ internal static class BalanceChart
         using var grey = new SKPaint { Color = new SKColor(Ink.R, Ink.G, Ink.B, 150), IsAntialias = true };
         canvas.DrawText(title, 100, 36, SKTextAlign.Left, bold, ink);
         canvas.DrawText(subtitle, 100, 60, SKTextAlign.Left, plain, grey);
+        canvas.DrawText(provenance, 100, 84, SKTextAlign.Left, plain, grey);
     }
 
     /// <summary>The game's own font, shipped beside the program, so the chart looks the same on any machine.</summary>

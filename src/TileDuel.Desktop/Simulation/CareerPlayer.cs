@@ -15,8 +15,9 @@ internal static class CareerPlayer
     /// <summary>A career that loses one level this many times stops there: the player would not go on either.</summary>
     public const int MaxTries = 25;
 
-    public static IReadOnlyList<MatchRow> Play(int career, int seed, int lastLevel, PlayerPolicy policy, AdsMode ads)
+    public static IReadOnlyList<MatchRow> Play(WorkItem item, MatchSetup setup)
     {
+        var (career, seed, lastLevel, policy) = (item.Match + 1, item.Seed, item.CareerLevels ?? 1, setup.Policy);
         var rows = new List<MatchRow>();
         var attempts = new Dictionary<(string, int), int>();
         var tally = new MatchTally();
@@ -25,20 +26,33 @@ internal static class CareerPlayer
         try
         {
             var store = new MemoryKeyValueStore();
-            run = new SimulatedRun(store, seed, policy, ads);
+            run = new SimulatedRun(store, seed, setup);
+            var ledger = new CoinLedger();
+            ledger.Start(GameDataManager.Instance.GetIntValue(DataKey.Currency));
             var current = run;
             tally.Listen(() => current.GameSeconds);
             var levelStart = 0d;
             var load = run.World.Scenes.LoadCount;
             while (true)
             {
+                // The result first, so a reward paid with the win itself counts as the win's.
+                if (pending is null && tally.Result != GameStatus.Playing)
+                {
+                    pending = Result(tally, run, career, seed, policy, attempts);
+                    if (pending is { Outcome: MatchOutcome.Win, Mode: "regular" })
+                    {
+                        ledger.Won(CoinLedger.BaseReward());
+                    }
+                }
+
+                ledger.Observe(GameDataManager.Instance.GetIntValue(DataKey.Currency), run.Spending, Mode() != "regular");
                 if (run.World.Scenes.LoadCount != load)
                 {
                     load = run.World.Scenes.LoadCount;
                     levelStart = run.Elapsed;
                     if (pending is not null)
                     {
-                        rows.Add(WithStore(pending));
+                        rows.Add(WithStore(run, ledger, pending));
                         pending = null;
                         tally.Clear();
                     }
@@ -49,14 +63,16 @@ internal static class CareerPlayer
                     }
                 }
 
-                if (pending is null && tally.Result != GameStatus.Playing)
+
+                if (pending is null && tally.StandsStill(run.GameSeconds))
                 {
-                    pending = Result(tally, run, career, seed, policy, attempts);
+                    rows.Add(WithStore(run, ledger, Unfinished(tally, run, career, seed, policy, attempts) with { Outcome = MatchOutcome.Deadlock }));
+                    return rows;
                 }
 
                 if (run.Elapsed - levelStart > SimulatedRun.TimeLimitSeconds)
                 {
-                    rows.Add(WithStore(pending ?? Unfinished(tally, run, career, seed, policy, attempts)));
+                    rows.Add(WithStore(run, ledger, pending ?? Unfinished(tally, run, career, seed, policy, attempts)));
                     return rows;
                 }
 
@@ -84,11 +100,12 @@ internal static class CareerPlayer
     private static MatchRow Row(int career, int seed, PlayerPolicy policy, Dictionary<(string, int), int> attempts, int level, string mode)
     {
         var attempt = attempts[(mode, level)] = attempts.GetValueOrDefault((mode, level)) + 1;
-        return new MatchRow { Career = career, Seed = seed, Policy = MatchPlayer.Name(policy), Level = level, Mode = mode, Attempt = attempt };
+        return new MatchRow { Career = career, Match = career - 1, Seed = seed, Policy = MatchPlayer.Name(policy), Level = level, Mode = mode, Attempt = attempt };
     }
 
-    private static MatchRow WithStore(MatchRow row) => row with
+    private static MatchRow WithStore(SimulatedRun run, CoinLedger ledger, MatchRow row) => ledger.Fill(row, run.Spending) with
     {
+        PlaySeconds = Math.Round(run.Elapsed, 3),
         Coins = GameDataManager.Instance.GetIntValue(DataKey.Currency),
         Rank = GameDataManager.Instance.GetIntValue(DataKey.Rank),
         SkinsUnlocked = GameSkinManager.Instance.GetUnlockSkinIds().Count,

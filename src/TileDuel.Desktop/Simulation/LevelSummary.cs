@@ -26,16 +26,33 @@ public sealed record LevelSummary
 
     public double MeanSeconds { get; init; }
 
+    /// <summary>Game seconds to the result: 10th percentile, median, 90th percentile.</summary>
+    public (double P10, double Median, double P90) SecondsSpread { get; init; }
+
     public int PowerUps { get; init; }
 
+    /// <summary>Matches still pushing at the time limit.</summary>
     public int Unfinished { get; init; }
+
+    /// <summary>Matches that stood still: nobody could or did push.</summary>
+    public int Deadlocks { get; init; }
 
     public int Errors { get; init; }
 
-    // Career figures: means over the careers' last row at the level; null for single matches.
+    // Career figures over the careers' last row at the level; null for single matches.
     public double? MeanAttempts { get; init; }
 
+    public int? P90Attempts { get; init; }
+
+    public int? MaxAttempts { get; init; }
+
     public double? MeanCoins { get; init; }
+
+    /// <summary>The 10th and 90th percentiles of the coins held after the level.</summary>
+    public (double P10, double P90)? CoinsBand { get; init; }
+
+    /// <summary>Coins spent so far (power-ups, skins, challenge entry), the mean over the careers.</summary>
+    public double? MeanSpent { get; init; }
 
     public double? MeanRank { get; init; }
 
@@ -43,37 +60,18 @@ public sealed record LevelSummary
 
     public double? MeanChallengeLevel { get; init; }
 
-    public static IReadOnlyList<LevelSummary> Of(IEnumerable<MatchRow> rows) =>
-        [.. rows.Where(r => r.Mode == "regular").GroupBy(r => r.Level).OrderBy(g => g.Key).Select(g => Of(g.Key, [.. g]))];
+    /// <summary>Mean play time in minutes, adverts and dialogs included, from a career's start to the level's result.</summary>
+    public double? MeanPlayMinutes { get; init; }
 
-    public static LevelSummary Of(int level, IReadOnlyList<MatchRow> rows)
+    public static IReadOnlyList<LevelSummary> Of(IEnumerable<MatchRow> rows)
     {
-        var ended = rows.Where(r => r.Ended).ToList();
-        var wins = ended.Count(r => r.Outcome == MatchOutcome.Win);
-        var pushes = ended.Select(r => r.Pushes).Order().ToList();
-        var careers = rows.Where(r => r.Career is not null).GroupBy(r => r.Career).Select(g => g.Last()).ToList();
-        return new LevelSummary
+        var tally = new RunTally();
+        foreach (var piece in rows.GroupBy(r => (r.Career, r.Career is null ? r.Level : 0, r.Career is null ? r.Match : 0)))
         {
-            Level = level,
-            Matches = rows.Count,
-            Boards = [.. rows.Where(r => r.Columns > 0).GroupBy(r => $"{r.Columns}x{r.TilesPerColumn}")
-                .OrderByDescending(g => g.Count()).ThenBy(g => g.Key, StringComparer.Ordinal).Select(g => g.Key)],
-            Ended = ended.Count,
-            Wins = wins,
-            WinRate = ended.Count == 0 ? 0 : (double)wins / ended.Count,
-            WinInterval = Wilson(wins, ended.Count),
-            MeanPushes = ended.Count == 0 ? 0 : ended.Average(r => r.Pushes),
-            P95Pushes = pushes.Count == 0 ? 0 : pushes[(int)Math.Ceiling(0.95 * pushes.Count) - 1],
-            MeanSeconds = ended.Count == 0 ? 0 : ended.Average(r => r.Seconds),
-            PowerUps = rows.Sum(r => r.PowerUps),
-            Unfinished = rows.Count(r => r.Outcome == MatchOutcome.Unfinished),
-            Errors = rows.Count(r => r.Outcome == MatchOutcome.Error),
-            MeanAttempts = careers.Count == 0 ? null : careers.Average(r => r.Attempt ?? 1),
-            MeanCoins = Mean(careers, r => r.Coins),
-            MeanRank = Mean(careers, r => r.Rank),
-            MeanSkins = Mean(careers, r => r.SkinsUnlocked),
-            MeanChallengeLevel = Mean(careers, r => r.ChallengeLevel),
-        };
+            tally.Add([.. piece]);
+        }
+
+        return tally.Levels();
     }
 
     /// <summary>Wilson's score interval at 95 %: honest at rates near 0 or 1 and for few matches, where the normal one is not.</summary>
@@ -90,11 +88,5 @@ public sealed record LevelSummary
         var centre = (p + z2n / 2) / (1 + z2n);
         var half = z * Math.Sqrt(p * (1 - p) / n + z2n / (4 * n)) / (1 + z2n);
         return (Math.Max(0, centre - half), Math.Min(1, centre + half));
-    }
-
-    private static double? Mean(IReadOnlyList<MatchRow> rows, Func<MatchRow, int?> value)
-    {
-        var values = rows.Select(value).OfType<int>().ToList();
-        return values.Count == 0 ? null : values.Average();
     }
 }

@@ -6,8 +6,11 @@ public enum MatchOutcome
     Win,
     Fail,
 
-    /// <summary>No result within <see cref="SimulatedRun.TimeLimitSeconds"/> of game time.</summary>
+    /// <summary>Still pushing but no result within <see cref="SimulatedRun.TimeLimitSeconds"/> of game time.</summary>
     Unfinished,
+
+    /// <summary>The match stood still: nobody pushed for <see cref="SimulatedRun.DeadlockSeconds"/> of game time.</summary>
+    Deadlock,
 
     /// <summary>The game threw.</summary>
     Error,

@@ -8,20 +8,22 @@ namespace TileDuel.Desktop.Simulation;
 /// <summary>Plays one level from a fresh store at that level until its result, and turns it into a row.</summary>
 internal static class MatchPlayer
 {
-    public static MatchRow Play(int level, int seed, PlayerPolicy policy, AdsMode ads)
+    public static MatchRow Play(WorkItem item, MatchSetup setup)
     {
-        var row = new MatchRow { Level = level, Seed = seed, Policy = Name(policy) };
+        var row = new MatchRow { Level = item.Level, Seed = item.Seed, Match = item.Match, Policy = setup.PolicyName };
         var tally = new MatchTally();
         try
         {
             var store = new MemoryKeyValueStore();
-            store.SetInt(DataKey.NextLevel, level);
-            var run = new SimulatedRun(store, seed, policy, ads);
+            store.SetInt(DataKey.NextLevel, item.Level);
+            var run = new SimulatedRun(store, item.Seed, setup);
             tally.Listen(() => run.GameSeconds);
-            while (tally.Result == GameStatus.Playing && run.Elapsed < SimulatedRun.TimeLimitSeconds)
+            var stuck = false;
+            while (tally.Result == GameStatus.Playing && run.Elapsed < SimulatedRun.TimeLimitSeconds && !stuck)
             {
                 run.Advance();
                 tally.Watch(run);
+                stuck = tally.StandsStill(run.GameSeconds);
             }
 
             return tally.Fill(row, run.GameSeconds) with
@@ -30,6 +32,7 @@ internal static class MatchPlayer
                 {
                     GameStatus.Win => MatchOutcome.Win,
                     GameStatus.Fail => MatchOutcome.Fail,
+                    _ when stuck => MatchOutcome.Deadlock,
                     _ => MatchOutcome.Unfinished,
                 },
             };

@@ -22,6 +22,15 @@ internal sealed class MatchTally
 
     public int PlayerPushes { get; private set; }
 
+    public double? Factor { get; private set; }
+
+    public string? FirstMover { get; private set; }
+
+    public int? SurplusTiles { get; private set; }
+
+    /// <summary>Game seconds at the last push (or the start), to tell a match that stands still.</summary>
+    public double LastMoveAt { get; private set; }
+
     private Func<double> now = () => 0d;
 
     /// <summary>Registers on the bus; the reset of the process state clears it with the run.</summary>
@@ -45,6 +54,10 @@ internal sealed class MatchTally
         Result = GameStatus.Playing;
         StartedAt = EndedAt = null;
         PowerUps = Columns = TilesPerColumn = Pushes = PlayerPushes = 0;
+        Factor = null;
+        FirstMover = null;
+        SurplusTiles = null;
+        LastMoveAt = 0;
     }
 
     /// <summary>After each step: notes when the match started and what its board holds.</summary>
@@ -55,14 +68,26 @@ internal sealed class MatchTally
             return;
         }
 
+        var regular = GameSceneData.Instance.CurrentLevelType != LevelType.SortColors;
         if (controller.MatchStarted && StartedAt is null)
         {
-            StartedAt = run.GameSeconds;
+            StartedAt = LastMoveAt = run.GameSeconds;
+            FirstMover = !regular ? null : controller.CurrentPlayer == controller.Players[0] ? "player" : "opponent";
         }
 
         if (controller.TileCount.X > 0)
         {
             (Columns, TilesPerColumn) = (controller.TileCount.X, controller.TileCount.Y);
+            if (regular && SurplusTiles is null && controller.TotalPushCount == 0 && controller.FlagIds.Count > 0)
+            {
+                Factor = Math.Round(controller.WinControlFactor, 3);
+                SurplusTiles = Surplus(controller);
+            }
+        }
+
+        if (controller.TotalPushCount != Pushes)
+        {
+            LastMoveAt = run.GameSeconds;
         }
 
         Pushes = controller.TotalPushCount;
@@ -77,5 +102,19 @@ internal sealed class MatchTally
         PlayerPushes = PlayerPushes,
         Seconds = Math.Round((EndedAt ?? gameSeconds) - (StartedAt ?? EndedAt ?? gameSeconds), 3),
         PowerUps = PowerUps,
+        Factor = Factor,
+        FirstMover = FirstMover,
+        SurplusTiles = SurplusTiles,
     };
+
+    /// <summary>A match that has started and in which nobody has pushed for this long stands still.</summary>
+    public bool StandsStill(double gameSeconds) => StartedAt is not null && gameSeconds - LastMoveAt > SimulatedRun.DeadlockSeconds;
+
+    /// <summary>The player's design on both boards beyond the player's own columns' worth: the tiles the factor turned.</summary>
+    private static int Surplus(GameController controller)
+    {
+        var mine = controller.FlagIds[0];
+        var dealt = controller.Players.Sum(p => p.CurrentTiles.Sum(column => column.Count(t => t.FlagId == mine)));
+        return dealt - controller.TileCount.X * controller.TileCount.Y;
+    }
 }

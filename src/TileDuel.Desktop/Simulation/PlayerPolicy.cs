@@ -11,4 +11,10 @@ public enum PlayerPolicy
 
     /// <summary>A tap on the first column that may take the tile.</summary>
     First,
+
+    /// <summary>Thinks 1–3 s a move and now and then pushes into a worse allowed column.</summary>
+    Novice,
+
+    /// <summary>Looks one move ahead: the column whose push builds most and keeps the turn.</summary>
+    Expert,
 }

@@ -14,8 +14,9 @@ namespace TileDuel.Desktop.Simulation;
 [JsonSerializable(typeof(MatchRow))]
 [JsonSerializable(typeof(IReadOnlyList<MatchRow>))]
 [JsonSerializable(typeof(List<MatchRow>))]
+[JsonSerializable(typeof(RunDescriptionJson))]
 internal sealed partial class RowJsonContext : JsonSerializerContext
 {
-    /// <summary>"win", "fail", "unfinished", "error".</summary>
+    /// <summary>"win", "fail", "unfinished", "deadlock", "error".</summary>
     internal sealed class OutcomeNames() : JsonStringEnumConverter<MatchOutcome>(JsonNamingPolicy.CamelCase);
 }

@@ -23,18 +23,27 @@ internal sealed class SimulatedRun
     /// <summary>A match that has no result after this much game time is reported as unfinished.</summary>
     public const double TimeLimitSeconds = 30 * 60;
 
+    /// <summary>A started match in which nobody pushed for this much game time stands still for good.</summary>
+    public const double DeadlockSeconds = 120;
+
     public static readonly DateTime StartUtc = new(2025, 3, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    /// <summary>The chance a novice pushes into a worse allowed column than the one it would judge best.</summary>
+    public const double NoviceMistakeChance = 0.3;
 
     private readonly PlayerPolicy policy;
     private readonly System.Random choices;
+    private double? thinkingUntil;
     private int knownLoad = -1;
     private GameController? controller;
     private Me? me;
 
-    public SimulatedRun(IKeyValueStore store, int seed, PlayerPolicy policy, AdsMode ads)
+    public SimulatedRun(IKeyValueStore store, int seed, MatchSetup setup)
     {
-        this.policy = policy;
+        policy = setup.Policy;
         choices = new System.Random(seed);
+        // The game's own autoplay never presses a power-up; one pressed beneath it stalls the match.
+        Spending = new PlayerSpending(new System.Random(unchecked(seed * 31 + 7)), setup.Ads == AdsMode.Simulated, powerUps: setup.Policy != PlayerPolicy.Autoplay);
         GameApp.ResetProcessState();
         var clock = new RunClock(StartUtc);
         World = new World(new WorldServices
@@ -51,7 +60,7 @@ internal sealed class SimulatedRun
         };
         clock.Time = World.Time;
         Host = new HeadlessHost(World);
-        GameApp.Install(World, new GameOptions { Seed = seed, Autoplay = policy == PlayerPolicy.Autoplay, AdsMode = ads });
+        GameApp.Install(World, new GameOptions { Seed = seed, Autoplay = policy == PlayerPolicy.Autoplay, AdsMode = setup.Ads, Balance = setup.Balance });
         if (policy != PlayerPolicy.Autoplay)
         {
             // Someone has to start levels and answer dialogs while the policy plays the turns.
@@ -62,6 +71,8 @@ internal sealed class SimulatedRun
     }
 
     public World World { get; }
+
+    public PlayerSpending Spending { get; }
 
     public HeadlessHost Host { get; }
 
@@ -83,20 +94,51 @@ internal sealed class SimulatedRun
     public void Advance()
     {
         Refresh();
+        Spending.Act(World, controller);
         if (policy != PlayerPolicy.Autoplay && me is { AcceptInput: true, CurrentTile: { } tile } human
             && controller is { CurrentGameStatus: GameStatus.Playing })
         {
-            var columns = BoardMoves.AllowedColumns(human.PlayerRef, tile);
-            if (columns.Count > 0)
+            var board = human.PlayerRef;
+            var columns = BoardMoves.AllowedColumns(board, tile);
+            if (columns.Count > 0 && !Thinking())
             {
-                var column = policy == PlayerPolicy.First ? columns[0] : columns[choices.Next(columns.Count)];
-                var tiles = human.PlayerRef.CurrentTiles[column];
-                Host.TapWorld(tiles[^1].Transform.Position);
+                var column = policy switch
+                {
+                    PlayerPolicy.First => columns[0],
+                    PlayerPolicy.Novice when choices.NextDouble() < NoviceMistakeChance => ColumnJudge.Worse(board, tile, columns, choices),
+                    PlayerPolicy.Expert or PlayerPolicy.Novice => Best(board, tile, columns),
+                    _ => columns[choices.Next(columns.Count)],
+                };
+                Host.TapWorld(board.CurrentTiles[column][^1].Transform.Position);
                 return;
             }
         }
 
         Host.StepFrames(1);
+    }
+
+    /// <summary>The best push: by the one-move look ahead, or on a sort-colours level by the game's own sorting choice.</summary>
+    private static int Best(Player board, Tile tile, IReadOnlyList<int> columns) =>
+        GameSceneData.Instance.CurrentLevelType == LevelType.SortColors && SortColorsMoves.Choose(board, tile) is var sorted && columns.Contains(sorted)
+            ? sorted
+            : ColumnJudge.Best(board, tile, columns);
+
+    /// <summary>A novice takes 1 to 3 game seconds over each move before it taps.</summary>
+    private bool Thinking()
+    {
+        if (policy != PlayerPolicy.Novice)
+        {
+            return false;
+        }
+
+        thinkingUntil ??= GameSeconds + 1 + 2 * choices.NextDouble();
+        if (GameSeconds < thinkingUntil)
+        {
+            return true;
+        }
+
+        thinkingUntil = null;
+        return false;
     }
 
     private void Refresh()

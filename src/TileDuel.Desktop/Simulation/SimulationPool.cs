@@ -5,47 +5,54 @@ namespace TileDuel.Desktop.Simulation;
 
 /// <summary>
 /// Plays the pieces of work on worker processes of this program, one per job, each taking the
-/// next piece as it finishes one, and gathers their rows in the order of the work, so the result
-/// does not depend on which worker was quicker. With one job the work is played in this process.
-/// A worker that dies is reported against the piece it was playing and replaced.
+/// next piece as it finishes one, and hands their rows on in the order of the work, so the result
+/// does not depend on which worker was quicker and a piece leaves memory once it is handed on.
+/// With one job the work is played in this process. A worker that dies is reported against the
+/// piece it was playing and replaced.
 /// </summary>
-internal sealed class SimulationPool(SimulateOptions options, Action<int> piecesDone)
+internal sealed class SimulationPool(SimulateOptions options, MatchSetup setup, Action<long> piecesDone)
 {
-    private int next = -1;
-    private int done;
+    private readonly object gate = new();
+    private readonly Dictionary<long, IReadOnlyList<MatchRow>> finished = [];
     private readonly System.Collections.Concurrent.ConcurrentDictionary<Process, System.Text.StringBuilder> errors = new();
+    private IEnumerator<WorkItem>? pieces;
+    private long taken;
+    private long handedOn;
+    private long done;
 
-    public IReadOnlyList<MatchRow> Run(IReadOnlyList<WorkItem> work)
+    /// <summary>Plays the work and gives each piece's rows to <paramref name="rows"/>, in order, one piece at a time.</summary>
+    public void Run(IEnumerable<WorkItem> work, long count, Action<IReadOnlyList<MatchRow>> rows)
     {
-        var results = new IReadOnlyList<MatchRow>[work.Count];
-        var jobs = Math.Min(options.Jobs, work.Count);
+        var jobs = (int)Math.Min(options.Jobs, count);
         if (jobs <= 1)
         {
-            for (var i = 0; i < work.Count; i++)
+            foreach (var item in work)
             {
-                results[i] = SimulationWorker.Play(work[i], options);
+                rows(SimulationWorker.Play(item, setup));
                 piecesDone(++done);
             }
-        }
-        else
-        {
-            var workers = Enumerable.Range(0, jobs).Select(_ => Task.Run(() => Serve(work, results))).ToArray();
-            Task.WaitAll(workers);
+
+            return;
         }
 
-        return [.. results.SelectMany(rows => rows)];
+        using (pieces = work.GetEnumerator())
+        {
+            var workers = Enumerable.Range(0, jobs).Select(_ => Task.Run(() => Serve(rows))).ToArray();
+            Task.WaitAll(workers);
+        }
     }
 
     /// <summary>One worker's loop: hand it the next piece, read its rows, until the work runs out.</summary>
-    private void Serve(IReadOnlyList<WorkItem> work, IReadOnlyList<MatchRow>[] results)
+    private void Serve(Action<IReadOnlyList<MatchRow>> rows)
     {
         Process? worker = null;
         try
         {
-            for (var i = Interlocked.Increment(ref next); i < work.Count; i = Interlocked.Increment(ref next))
+            while (Next() is ({ } item, var place))
             {
                 worker ??= Start();
-                results[i] = Ask(worker, work[i]) ?? Died(ref worker, work[i]);
+                var played = Ask(worker, item) ?? Died(ref worker, item);
+                HandOn(place, played, rows);
                 piecesDone(Interlocked.Increment(ref done));
             }
         }
@@ -56,6 +63,28 @@ internal sealed class SimulationPool(SimulateOptions options, Action<int> pieces
                 worker.StandardInput.Close();
                 worker.WaitForExit();
                 worker.Dispose();
+            }
+        }
+    }
+
+    private (WorkItem? Item, long Place) Next()
+    {
+        lock (gate)
+        {
+            return pieces!.MoveNext() ? (pieces.Current, taken++) : (null, -1);
+        }
+    }
+
+    /// <summary>Keeps a piece that finished early until every piece before it has been handed on.</summary>
+    private void HandOn(long place, IReadOnlyList<MatchRow> played, Action<IReadOnlyList<MatchRow>> rows)
+    {
+        lock (gate)
+        {
+            finished[place] = played;
+            while (finished.Remove(handedOn, out var next))
+            {
+                rows(next);
+                handedOn++;
             }
         }
     }
@@ -95,7 +124,7 @@ internal sealed class SimulationPool(SimulateOptions options, Action<int> pieces
         process.Dispose();
         return [new MatchRow
         {
-            Level = item.Level, Seed = item.Seed, Career = item.Career, Policy = MatchPlayer.Name(options.Policy),
+            Level = item.Level, Seed = item.Seed, Match = item.Match, Career = item.Career, Policy = setup.PolicyName,
             Outcome = MatchOutcome.Error, Error = why,
         }];
     }
@@ -108,8 +137,11 @@ internal sealed class SimulationPool(SimulateOptions options, Action<int> pieces
         start.RedirectStandardError = true;
         start.UseShellExecute = false;
         start.ArgumentList.Add(CommandLineDefinition.WorkerName);
-        start.ArgumentList.Add($"--policy={MatchPlayer.Name(options.Policy)}");
-        start.ArgumentList.Add($"--ads={(options.Ads == Foundation.AdsMode.Off ? "off" : "simulated")}");
+        foreach (var argument in options.WorkerArguments())
+        {
+            start.ArgumentList.Add(argument);
+        }
+
         var process = Process.Start(start) ?? throw new InvalidOperationException("could not start a worker process");
         var said = new System.Text.StringBuilder();
         errors[process] = said;

@@ -1,3 +1,5 @@
+using TileDuel.Foundation.Balance;
+
 namespace TileDuel.Desktop.Simulation;
 
 /// <summary>
@@ -11,6 +13,13 @@ internal static class SimulationWorker
 
     public static int Run(TextReader input, TextWriter output, SimulateOptions options)
     {
+        if (BalanceFile.Load(options.Balance, out _, out var problem) is not { } balance)
+        {
+            Console.Error.WriteLine($"tileduel: {problem}");
+            return ExitCodes.Usage;
+        }
+
+        var setup = new MatchSetup(options.Policy, options.Ads, balance);
         while (input.ReadLine() is { } line)
         {
             if (WorkItem.FromLine(line) is not { } item)
@@ -19,7 +28,7 @@ internal static class SimulationWorker
                 return ExitCodes.Failure;
             }
 
-            foreach (var row in Play(item, options))
+            foreach (var row in Play(item, setup))
             {
                 output.WriteLine(RowJson.Line(row));
             }
@@ -31,8 +40,6 @@ internal static class SimulationWorker
         return ExitCodes.Ok;
     }
 
-    public static IReadOnlyList<MatchRow> Play(WorkItem item, SimulateOptions options) =>
-        item.CareerLevels is { } levels
-            ? CareerPlayer.Play(item.Career ?? 0, item.Seed, levels, options.Policy, options.Ads)
-            : [MatchPlayer.Play(item.Level, item.Seed, options.Policy, options.Ads)];
+    public static IReadOnlyList<MatchRow> Play(WorkItem item, MatchSetup setup) =>
+        item.CareerLevels is not null ? CareerPlayer.Play(item, setup) : [MatchPlayer.Play(item, setup)];
 }

@@ -84,6 +84,14 @@ public sealed class FaultInjectingKeyValueStore(IKeyValueStore inner) : IKeyValu
         inner.SetInts(values);
     }
 
+    public void SetValues(IReadOnlyList<KeyValuePair<string, object>> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        keysWritten.UnionWith(values.Select(pair => pair.Key));
+        ThrowIfWriteFails(values.Count > 0 ? values[0].Key : "");
+        inner.SetValues(values);
+    }
+
     private void ThrowIfWriteFails(string key)
     {
         if (WriteFault?.Invoke(key) is { } fault)

@@ -22,4 +22,7 @@ public interface IKeyValueStore
 
     /// <summary>Stores every pair, all or none: a crash part-way leaves none of them written.</summary>
     void SetInts(IReadOnlyList<KeyValuePair<string, int>> values);
+
+    /// <summary>Stores every pair, all or none, as <see cref="SetInts"/> does; each value is an <see cref="int"/> or a <see cref="string"/>.</summary>
+    void SetValues(IReadOnlyList<KeyValuePair<string, object>> values);
 }

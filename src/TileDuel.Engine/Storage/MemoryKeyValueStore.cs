@@ -50,6 +50,15 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         }
     }
 
+    public void SetValues(IReadOnlyList<KeyValuePair<string, object>> values)
+    {
+        StoreValues.ThrowIfInvalid(values);
+        foreach (var (key, value) in values)
+        {
+            this.values[key] = value;
+        }
+    }
+
     public void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);

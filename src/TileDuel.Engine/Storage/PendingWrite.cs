@@ -37,6 +37,14 @@ internal sealed class PendingWrite
             store => store.SetInts(copy));
     }
 
+    public static PendingWrite Values(IReadOnlyList<KeyValuePair<string, object>> values)
+    {
+        var copy = values.ToArray();
+        return new(
+            copy.Select(pair => new KeyValuePair<string, StoredValue>(pair.Key, new StoredValue(pair.Value))).ToArray(),
+            store => store.SetValues(copy));
+    }
+
     public void Apply(IKeyValueStore store) => apply(store);
 
     public bool Writes(string key) => Effects.Any(effect => effect.Key == key);

@@ -146,6 +146,12 @@ public sealed class ResilientKeyValueStore : IKeyValueStore, IDisposable
         Write(PendingWrite.Ints(values));
     }
 
+    public void SetValues(IReadOnlyList<KeyValuePair<string, object>> values)
+    {
+        StoreValues.ThrowIfInvalid(values);
+        Write(PendingWrite.Values(values));
+    }
+
     /// <summary>Tries to write everything kept in memory, in order; true when nothing is left.</summary>
     public bool Flush()
     {

@@ -77,11 +77,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public void SetInts(IReadOnlyList<KeyValuePair<string, int>> values)
     {
         ArgumentNullException.ThrowIfNull(values);
-        foreach (var (key, _) in values)
-        {
-            ArgumentNullException.ThrowIfNull(key);
-        }
+        SetValues(values.Select(pair => new KeyValuePair<string, object>(pair.Key, pair.Value)).ToList());
+    }
 
+    public void SetValues(IReadOnlyList<KeyValuePair<string, object>> values)
+    {
+        StoreValues.ThrowIfInvalid(values);
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
@@ -91,7 +92,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
             {
                 foreach (var (key, value) in values)
                 {
-                    open.Upsert.Run(key, (long)value);
+                    open.Upsert.Run(key, value is int number ? (long)number : value);
                 }
 
                 open.Commit.Run();

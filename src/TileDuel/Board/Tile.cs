@@ -20,6 +20,14 @@ public class Tile : Component
 
     public const float WaveHight = 0.5f;
 
+    /// <summary>The body's ivory top part, which carries the picture, over its green bottom part.</summary>
+    public const float TopThickness = 0.22f;
+    public const float BottomThickness = 0.12f;
+    public const float Thickness = TopThickness + BottomThickness;
+
+    /// <summary>The body is centred on the tile's origin: the desk's surface lies this far below it.</summary>
+    public const float HalfThickness = Thickness / 2f;
+
     /// <summary>Footprint in world units: x across a column, y along it.</summary>
     public static readonly Vector2 Size = new(0.6f, 0.8f);
 

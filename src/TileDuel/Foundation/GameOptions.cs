@@ -17,6 +17,9 @@ public sealed record GameOptions
 
     public AdsMode AdsMode { get; init; } = AdsMode.Simulated;
 
+    /// <summary>Board sizes, difficulty, rewards and prices; the shipped values unless a host reads other ones.</summary>
+    public TileDuel.Foundation.Balance.BalanceSettings Balance { get; init; } = TileDuel.Foundation.Balance.BalanceSettings.Default;
+
     /// <summary>Ask the host to quit once this many levels have been loaded and left.</summary>
     public int? ExitAfterLevels { get; init; }
 }

@@ -15,6 +15,13 @@ public sealed class GameSceneData
     public Vector2Int ForceTileCount = Vector2Int.Zero;
     public string? SortColorsEntrance;
 
+    /// <summary>Coins stored with this load's win that the counter shows only once their rain lands.</summary>
+    public int CoinsShownLater;
+
+    /// <summary>The skin this load's win counted towards (none when no skin was being unlocked), and the wins counted for it.</summary>
+    public string? CountedSkinId;
+    public int CountedSkinWins;
+
     private GameSceneData()
     {
     }
@@ -28,6 +35,9 @@ public sealed class GameSceneData
         OriginRank = 0;
         NewRank = 0;
         Mark = 0;
+        CoinsShownLater = 0;
+        CountedSkinId = null;
+        CountedSkinWins = 0;
     }
 
     /// <summary>Back to the values of a fresh process.</summary>

@@ -37,8 +37,7 @@ public partial class GameController
                 EventManager.Instance.Notify(MessageSystemEvents.Game.ChangeGameStatus, new EventMessage(GameStatus.Fail));
                 break;
             case "AddCoins":
-                Data.SetIntValue(DataKey.Currency, Data.GetIntValue(DataKey.Currency) + DebugCoins);
-                EventManager.Instance.Notify(MessageSystemEvents.Game.UpdateCurrencyCount);
+                Data.ChangeCoins(DebugCoins);
                 break;
             case "8x5":
                 ForceSize(8, 5);
@@ -92,7 +91,7 @@ public partial class GameController
     {
         // Levels count from 1; stepping back from the first stays there.
         var key = IsSortColors ? DataKey.NextSortColorsLevel : DataKey.NextLevel;
-        Data.SetIntValue(key, Math.Max(1, Level + step));
+        Data.SetIntValue(key, Math.Clamp(Level + step, 1, GameDataManager.HighestLevel));
         if (step < 0)
         {
             PreLevel(null);

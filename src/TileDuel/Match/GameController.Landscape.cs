@@ -5,7 +5,6 @@ using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Presentation;
-using TileDuel.Scenes;
 using TileDuel.Services.Ads;
 using TileDuel.Ui;
 
@@ -84,7 +83,7 @@ public partial class GameController
         landscapeViewHeight = screen.Height;
         landscapeShownPieces = shown;
         cameraRig.TakeOrigin();
-        var tileBox = new Vector3(Tile.Size.X, TileTemplates.Thickness, Tile.Size.Y);
+        var tileBox = new Vector3(Tile.Size.X, Tile.Thickness, Tile.Size.Y);
         var (lowest, highest) = StartViewFraming.BoardAngles(Players, tileBox, camera.Transform.Position, cameraRig.OriginRotation);
         if (lowest > highest)
         {
@@ -144,7 +143,7 @@ public partial class GameController
     private bool CoversATile(Camera camera)
     {
         Span<Vector2> corners = stackalloc Vector2[4];
-        var half = new Vector3(Tile.Size.X / 2f, TileTemplates.HalfThickness, Tile.Size.Y / 2f);
+        var half = new Vector3(Tile.Size.X / 2f, Tile.HalfThickness, Tile.Size.Y / 2f);
         foreach (var board in Players)
         {
             foreach (var column in board.CurrentTiles)

@@ -43,16 +43,30 @@ public partial class GameController
         }
     }
 
+    /// <summary>
+    /// The win and what it earns (the next level, the base coins, the new rank, the skin step) are
+    /// stored in one write, so a game closed or killed before the finish dialog pays finds it paid.
+    /// The dialog shows them as they land; the counter takes the coins when their rain does.
+    /// </summary>
     public void OnDefaultLevelWin()
     {
-        Data.SetIntValue(DataKey.NextLevel, Level + 1);
+        var win = new StoredChange()
+            .SetInt(DataKey.NextLevel, GameDataManager.LevelAfter(Level))
+            .SetInt(DataKey.Rank, SceneData.NewRank);
+        var skinStep = GameSkinManager.Instance.CountWin(win);
+        SceneData.CountedSkinId = skinStep?.SkinId;
+        SceneData.CountedSkinWins = skinStep?.Wins ?? 0;
+        Data.ChangeCoins(GameDataManager.Reward.MarkToCurrency(SceneData.Mark), win, shownLater: true);
         GameAnalysis.Instance.OnLevelFinish(Level, SceneData.RetryLevel);
         SceneData.RetryLevel = false;
     }
 
+    /// <summary>The step won and its reward are stored in one write; the challenge dialog's rain shows the coins landing.</summary>
     public void OnSortColorsLevelWin()
     {
-        Data.SetIntValue(DataKey.NextSortColorsLevel, Level + 1);
+        var win = new StoredChange().SetInt(DataKey.NextSortColorsLevel, GameDataManager.LevelAfter(Level));
+        var reward = ChallengeDialog?.GetComponent<Progression.ChallengeDialog>()?.StepReward ?? 0;
+        Data.ChangeCoins(reward, win, shownLater: true);
         GameAnalysis.Instance.BonusLevelCompleted(Data.GetIntValue(DataKey.NextLevel), Level, SceneData.SortColorsEntrance ?? "");
     }
 

@@ -134,16 +134,22 @@ public partial class GameController : MessageSystemBehaviour
         }
     }
 
-    // Levels count from 1; a stored number below that plays level 1 and stays until the next win replaces it.
+    // Levels count from 1 to the highest; a stored number outside plays the nearest end and stays until the next win replaces it.
     private static int StoredLevel(GameDataManager data, string key)
     {
         var level = data.GetIntValue(key);
-        if (level >= 1)
+        if (level < 1)
         {
-            return level;
+            Log.i($"GameController: stored {key} {level} is below 1; playing level 1");
+            return 1;
         }
 
-        Log.i($"GameController: stored {key} {level} is below 1; playing level 1");
-        return 1;
+        if (level > GameDataManager.HighestLevel)
+        {
+            Log.i($"GameController: stored {key} {level} is above the highest level; playing level {GameDataManager.HighestLevel}");
+            return GameDataManager.HighestLevel;
+        }
+
+        return level;
     }
 }

@@ -1,3 +1,4 @@
+using TileDuel.Foundation.Balance;
 using TileDuel.Engine.Timing;
 
 namespace TileDuel.Match;
@@ -8,18 +9,17 @@ namespace TileDuel.Match;
 /// </summary>
 public static class LevelDifficulty
 {
-    /// <summary>Factors of levels 2 to 8.</summary>
-    private static readonly float[] Ladder = { 0.5f, 0.4f, 0.3f, 0.2f, 0.1f, 0.1f, 0f };
+    public static float Choose(int level, EngineRandom random) => Choose(level, random, GameApp.Options.Balance.Difficulty);
 
-    public static float Choose(int level, EngineRandom random)
+    public static float Choose(int level, EngineRandom random, DifficultySettings settings)
     {
         // The draw is made on every level, so a level's later draws do not depend on its number.
-        var drawn = random.Value < 0.7f ? random.Range(0.1f, 0.5f) : 0f;
-        if (level >= 2 && level <= 8)
+        var drawn = random.Value < (float)(1 - settings.ZeroChance) ? random.Range((float)settings.Drawn.Min, (float)settings.Drawn.Max) : 0f;
+        if (settings.Ladder.TryGetValue(level, out var set))
         {
-            return Ladder[level - 2];
+            return (float)set;
         }
 
-        return level >= 9 && level % 5 == 0 ? 0f : drawn;
+        return level >= settings.FairFrom && settings.FairEvery > 0 && level % settings.FairEvery == 0 ? 0f : drawn;
     }
 }

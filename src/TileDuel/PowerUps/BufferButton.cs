@@ -42,27 +42,20 @@ public sealed class BufferButton : Component
 
     public void OnClick()
     {
-        if (UseCount != 0)
+        if (UseCount != 0 && !GameDataManager.Instance.TrySpendCoins(GameDataManager.Price.GetBufferPrice(Type)))
         {
-            var price = GameDataManager.Price.GetBufferPrice(Type);
-            var coins = GameDataManager.Instance.GetIntValue(DataKey.Currency);
-            if (coins < price)
-            {
-                ToastCanvas.Instance?.Show(NotEnoughCoins, 1f);
-                return;
-            }
-
-            GameDataManager.Instance.SetIntValue(DataKey.Currency, coins - price);
-            EventManager.Instance.Notify(MessageSystemEvents.Game.UpdateCurrencyCount);
+            ToastCanvas.Instance?.Show(NotEnoughCoins, 1f);
+            return;
         }
 
         UseBuffer();
     }
 
+    /// <summary>The effect hears of the use before the count is written.</summary>
     public void UseBuffer()
     {
         EventManager.Instance.Notify(MessageSystemEvents.Game.TriggerBuffer, new EventMessage(Type));
-        GameDataManager.Instance.SetIntValue(UseCountKey, UseCount + 1);
+        GameDataManager.Instance.SetIntValue(UseCountKey, GameDataManager.Saturated((long)UseCount + 1));
         RefreshStatus();
     }
 

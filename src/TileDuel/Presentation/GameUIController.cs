@@ -52,7 +52,7 @@ public sealed class GameUIController : MessageSystemBehaviour
 
     public void UpdateCurrencyCount(EventMessage? msg)
     {
-        var coins = GameDataManager.Instance.GetIntValue(DataKey.Currency).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var coins = GameDataManager.Instance.ShownCoins.ToString(System.Globalization.CultureInfo.InvariantCulture);
         foreach (var text in CurrencyTexts)
         {
             text.Content = coins;

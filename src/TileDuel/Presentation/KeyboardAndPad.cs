@@ -2,6 +2,7 @@ using TileDuel.Engine.Input;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
 using TileDuel.PowerUps;
+using TileDuel.Progression;
 using TileDuel.Services;
 
 namespace TileDuel.Presentation;
@@ -9,7 +10,9 @@ namespace TileDuel.Presentation;
 /// <summary>
 /// Keys and the pad everywhere but on the board. Back (Escape, the pad's B) closes the topmost
 /// dialog through its close control, and with no dialog open presses the HUD's settings button;
-/// a dialog without a close control (a result, the skins choice) waits for its own answer. Start
+/// the skins sheet is the start screen of later levels rather than a question, so the settings
+/// open over it as over level 1's, and a dialog without a close control (a result) waits for its
+/// own answer. Start
 /// opens the settings or shuts them. On the dialog on top the arrows, Tab and the d-pad move its
 /// focus and Enter, Space or A press the focused control; with none open, any key starts the first
 /// level's tap-to-start screen and the power-up keys press their buttons. An advert on screen
@@ -33,7 +36,7 @@ public sealed class KeyboardAndPad : Component
 
     private InputState Input => World.Input;
 
-    /// <summary>Escape as it always was: the topmost dialog's close control, else the settings.</summary>
+    /// <summary>Escape: the topmost dialog's close control, else (the skins start screen too) the settings.</summary>
     public void Press()
     {
         if (GameAdsManager.Instance.IsShowing)
@@ -41,7 +44,7 @@ public sealed class KeyboardAndPad : Component
             return;
         }
 
-        if (Dialogs.Topmost is { } top)
+        if (Dialogs.Topmost is { } top and not SkinsDialog)
         {
             top.CloseButton?.Click();
             return;

@@ -38,7 +38,7 @@ public sealed class ChallengeDialog : Dialog
     /// Coins for each step. The entry price is half the reward, so every step pays back twice
     /// what it costs, and no price is above the reward of the step before it.
     /// </summary>
-    public List<int> RewardValues = [200, 300, 400, 600, 1000];
+    public List<int> RewardValues = [.. GameApp.Options.Balance.Challenge.Rewards];
 
     public List<ChallengeProgressItem> Items = new();
     public Text PriceText = null!;
@@ -61,11 +61,13 @@ public sealed class ChallengeDialog : Dialog
     private SceneObject TimerChip = null!;
     private SceneObject RewardLine = null!;
     private long shownSeconds = -1;
-    private bool rewardPaid;
     private bool resultSettled;
 
     /// <summary>The current step, 0 for the first of the five.</summary>
     public static int Step => GameSceneData.Instance.CurrentChallengeProgressIndex;
+
+    /// <summary>The coins the current step pays when won.</summary>
+    public int StepReward => RewardValues[Step];
 
     private bool Won => CurrentGameStatus == GameStatus.Win;
 
@@ -106,16 +108,12 @@ public sealed class ChallengeDialog : Dialog
 
     public void Play()
     {
-        var data = GameDataManager.Instance;
-        var coins = data.GetIntValue(DataKey.Currency);
-        if (coins < Price)
+        if (!GameDataManager.Instance.TrySpendCoins(Price))
         {
             ToastCanvas.Instance?.Show("金币不足!", 1f);
             return;
         }
 
-        data.SetIntValue(DataKey.Currency, coins - Price);
-        EventManager.Instance.Notify(MessageSystemEvents.Game.UpdateCurrencyCount);
         EventManager.Instance.Notify(MessageSystemEvents.Game.TapToStart);
         ChallengeTimer.Instance?.StartCounter();
     }
@@ -173,7 +171,7 @@ public sealed class ChallengeDialog : Dialog
         this.DelayedCall(CurrencyFlyDelay, () => rain.FlyTo(CoinIconInCoinsLabel, CurrencyFlyTime));
         this.DelayedCall(CurrencyFlyDelay * 2, () =>
         {
-            EventManager.Instance.Notify(MessageSystemEvents.Game.UpdateCurrencyCount);
+            GameDataManager.Instance.ShowCoinsHeldBack();
             onAniFinish?.Invoke();
         });
     }
@@ -215,7 +213,7 @@ public sealed class ChallengeDialog : Dialog
     private void ShowStart()
     {
         var step = Step;
-        Price = RewardValues[step] / 2;
+        Price = GameApp.Options.Balance.Challenge.EntryPrice(RewardValues[step]);
         PriceText.Content = Price.ToString(CultureInfo.InvariantCulture);
         for (var i = 0; i < Items.Count; i++)
         {
@@ -231,14 +229,8 @@ public sealed class ChallengeDialog : Dialog
 
     private void ShowResult()
     {
-        var reward = RewardValues[Step];
-        if (!rewardPaid)
-        {
-            rewardPaid = true;
-            var data = GameDataManager.Instance;
-            data.SetIntValue(DataKey.Currency, data.GetIntValue(DataKey.Currency) + reward);
-        }
-
+        // The reward was stored with the win; the counter shows it when the rain lands.
+        var reward = StepReward;
         RewardText.Content = "+" + reward.ToString(CultureInfo.InvariantCulture);
         Headline.Content = IsLastStep ? "五关全部完成，奖杯归你！" : "过关啦！金币奖励已到账";
         this.DelayedCall(RainDelay, () => StartCoinsRain(ShowDoneMark));

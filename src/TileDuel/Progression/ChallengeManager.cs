@@ -67,5 +67,5 @@ public sealed class ChallengeManager : MessageSystemBehaviour
     }
 
     private static void BeginNewChallengeAfter(int level) =>
-        GameDataManager.Instance.SetIntValue(DataKey.ChallengeBeginLevel, level + 1);
+        GameDataManager.Instance.SetIntValue(DataKey.ChallengeBeginLevel, GameDataManager.LevelAfter(level));
 }

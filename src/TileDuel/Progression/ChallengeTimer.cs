@@ -78,7 +78,16 @@ public class ChallengeTimer : Component
             return;
         }
 
-        CurrentTime = (double)start + LastTime - NowInSeconds();
+        // A start in the future (a clock set back) counts from now, so the time left is never more than the whole countdown.
+        var now = NowInSeconds();
+        if (start > now)
+        {
+            Log.i($"ChallengeTimer: the stored start {start} is after now ({now}); the countdown starts now");
+            GameDataManager.Instance.SetIntValue(DataKey.ChallengeTimer, now);
+            start = now;
+        }
+
+        CurrentTime = (double)start + LastTime - now;
         if (CurrentTime <= 0)
         {
             EndChallenge();

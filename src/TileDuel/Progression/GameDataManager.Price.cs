@@ -4,18 +4,22 @@ namespace TileDuel.Progression;
 
 public sealed partial class GameDataManager
 {
-    /// <summary>Coin prices of the power-ups and of a skin bought with coins.</summary>
+    /// <summary>Coin prices of the power-ups and of a skin bought with coins, from the balance settings.</summary>
     public static class Price
     {
-        public const int Skin = 1000;
+        public static int Skin => GameApp.Options.Balance.Prices.Skin;
 
-        public static int GetBufferPrice(BufferType type) => type switch
+        public static int GetBufferPrice(BufferType type)
         {
-            BufferType.Hint => 100,
-            BufferType.TurnOverColumn => 400,
-            BufferType.Robot => 600,
-            BufferType.FlipTiles => 800,
-            _ => 0,
-        };
+            var prices = GameApp.Options.Balance.Prices;
+            return type switch
+            {
+                BufferType.Hint => prices.Hint,
+                BufferType.TurnOverColumn => prices.TurnOverColumn,
+                BufferType.Robot => prices.Robot,
+                BufferType.FlipTiles => prices.FlipTiles,
+                _ => 0,
+            };
+        }
     }
 }

@@ -66,6 +66,13 @@ public sealed partial class GameDataManager
         TellSavingProblem();
     }
 
+    /// <summary>Stores every value of <paramref name="change"/> in one write: all of them or, should it fail, none.</summary>
+    public void Commit(StoredChange change)
+    {
+        Store.SetValues(change.Values);
+        TellSavingProblem();
+    }
+
     public void SetBoolValue(string key, bool trueOrFalse) => SetIntValue(key, trueOrFalse ? 1 : 0);
 
     public bool GetBoolValue(string key, bool defaultValue) => GetIntValue(key, defaultValue ? 1 : 0) == 1;

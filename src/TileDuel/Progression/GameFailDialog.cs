@@ -59,7 +59,7 @@ public sealed class GameFailDialog : Dialog
         }
 
         var data = GameSceneData.Instance;
-        GameDataManager.Instance.SetIntValue(DataKey.NextLevel, data.CurrentLevelIndex + 1);
+        GameDataManager.Instance.SetIntValue(DataKey.NextLevel, GameDataManager.LevelAfter(data.CurrentLevelIndex));
         GameAnalysis.Instance.OnLevelFinish(data.CurrentLevelIndex, data.RetryLevel);
         data.RetryLevel = false;
         EventManager.Instance.Notify(MessageSystemEvents.Game.ReloadGameScene);

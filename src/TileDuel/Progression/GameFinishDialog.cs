@@ -13,18 +13,19 @@ using TileDuel.Ui;
 namespace TileDuel.Progression;
 
 /// <summary>
-/// After a won regular level: the rank roll (the new rank is stored as the dialog opens), the
-/// level's coins with a pointer sweeping a ×2 / ×3 / ×5 scale that a rewarded advert pays out,
-/// the progress towards the skin being unlocked, and the coin rain that pays and moves on. The
-/// reward is collected once, whichever of the controls and advert callbacks comes first.
+/// After a won regular level: the rank roll, the level's coins with a pointer sweeping a ×2 / ×3 / ×5
+/// scale that a rewarded advert pays out, the progress towards the skin being unlocked, and the coin
+/// rain that lands the coins and moves on. The rank, the base coins and the skin step were stored
+/// with the win; the dialog shows them, and the advert stores what it adds. The reward is
+/// collected once, whichever of the controls and advert callbacks comes first.
 /// </summary>
 public sealed partial class GameFinishDialog : Dialog
 {
     public const float CurrencyFlyTime = 0.3f;
     public const float CurrencyFlyDelay = 0.6f;
 
-    /// <summary>Seconds from the start of the rain to the coins being stored.</summary>
-    public const float CoinsStoredAfter = 1.2f;
+    /// <summary>Seconds from the start of the rain to the coins landing on the counter.</summary>
+    public const float CoinsLandAfter = 1.2f;
 
     /// <summary>Seconds from the start of the rain to the next scene (or the invitation).</summary>
     public const float ContinueAfter = 2.2f;
@@ -96,7 +97,6 @@ public sealed partial class GameFinishDialog : Dialog
     public void InitRankContent()
     {
         RankRef.Show(SceneData.OriginRank, SceneData.NewRank);
-        GameDataManager.Instance.SetIntValue(DataKey.Rank, SceneData.NewRank);
     }
 
     public void InitCoinContent()
@@ -108,26 +108,22 @@ public sealed partial class GameFinishDialog : Dialog
 
     public void InitSkinContent()
     {
-        var skins = GameSkinManager.Instance;
-        UnlockingSkinId = skins.GetUnlockingSkinId();
+        // The win already counted (and at the third, unlocked) the skin; this shows the step.
+        UnlockingSkinId = SceneData.CountedSkinId;
         if (string.IsNullOrEmpty(UnlockingSkinId))
         {
             return;
         }
 
-        skins.AddUnlockingSkinFinishLevels(1);
         UnlockSkinItem.SetActive(true);
         SkinIcon.Sprite = TileResourceManager.Instance?.GetIcon(UnlockingSkinId) ?? SkinIcon.Sprite;
 
         // Real division: the bar reads 0, 33, 66 and 100 % over the three wins.
-        var won = skins.GetUnlockingSkinFinishLevels();
-        BarInUnlockingSkinProgress.FillAmount = (won - 1) / (float)skins.UnlockSkinLevels;
+        var won = SceneData.CountedSkinWins;
+        var levels = (float)GameSkinManager.Instance.UnlockSkinLevels;
+        BarInUnlockingSkinProgress.FillAmount = (won - 1) / levels;
         TextInUnlockingSkinProgress.Content = Percent((int)(BarInUnlockingSkinProgress.FillAmount * 100));
-        ProgressBarAni((int)(won / (float)skins.UnlockSkinLevels * 100));
-        if (won >= skins.UnlockSkinLevels)
-        {
-            skins.UnlockSkin(UnlockingSkinId);
-        }
+        ProgressBarAni((int)(won / levels * 100));
     }
 
     /// <summary>Counts the bar up one percentage point a frame, from where it stands to <paramref name="targetValue"/>.</summary>
@@ -214,10 +210,9 @@ public sealed partial class GameFinishDialog : Dialog
     public void StartCoinsRain(Action onAniFinish)
     {
         AudioManager.Instance?.OnGetCoins();
-        var coins = RewardCoins;
         rain.Burst(CoinIconInRewardCoins, RainCoins, CurrencyFlyTime);
         this.DelayedCall(CurrencyFlyDelay, () => rain.FlyTo(CoinIconInCoinsLabel, CurrencyFlyTime, settleSeconds: 0.25f));
-        this.DelayedCall(CoinsStoredAfter, () => PayCoins(coins));
+        this.DelayedCall(CoinsLandAfter, GameDataManager.Instance.ShowCoinsHeldBack);
         this.DelayedCall(ContinueAfter, onAniFinish);
     }
 
@@ -241,13 +236,6 @@ public sealed partial class GameFinishDialog : Dialog
     private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string Percent(int value) => value.ToString(CultureInfo.InvariantCulture) + "%";
-
-    private static void PayCoins(int coins)
-    {
-        var data = GameDataManager.Instance;
-        data.SetIntValue(DataKey.Currency, data.GetIntValue(DataKey.Currency) + coins);
-        EventManager.Instance.Notify(MessageSystemEvents.Game.UpdateCurrencyCount);
-    }
 
     private IEnumerator CountUp(int targetValue)
     {
@@ -276,6 +264,8 @@ public sealed partial class GameFinishDialog : Dialog
             return;
         }
 
+        // The base reward is stored already: the advert adds the rest, shown when the rain lands.
+        GameDataManager.Instance.ChangeCoins(MultipleRewardCoins - RewardCoins, shownLater: true);
         RewardCoins = MultipleRewardCoins;
         CoinTextInRewardCoins.Content = Number(RewardCoins);
         NextLevel();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using TileDuel.Engine.Timing;
+using TileDuel.Foundation;
 
 namespace TileDuel.Progression;
 
@@ -7,7 +8,8 @@ namespace TileDuel.Progression;
 /// The skins: which are unlocked (by won levels, one at a time), owned (bought with coins or a
 /// watched advert, as drawn once for each skin) and highlighted (already celebrated by the skins
 /// dialog), and which one is current. Every fact is its own stored key, so nothing is encoded in
-/// a list and every write stands on its own.
+/// a list; facts that change together (an unlock and the slot moving on, ownership and selection)
+/// are written together.
 /// </summary>
 public sealed class GameSkinManager
 {
@@ -95,7 +97,10 @@ public sealed class GameSkinManager
         }
     }
 
-    /// <summary>Picks the skin that won levels count towards, when none is stored and a locked one is left.</summary>
+    /// <summary>
+    /// Picks the skin that won levels count towards, when none is stored and a locked one is left.
+    /// A stored id that names no locked skin counts as none, so the slot moves on.
+    /// </summary>
     public void ConfigUnlockingSkin()
     {
         if (!string.IsNullOrEmpty(GetUnlockingSkinId()))
@@ -103,7 +108,16 @@ public sealed class GameSkinManager
             return;
         }
 
-        PickUnlockingSkin();
+        if (!string.IsNullOrEmpty(Data.GetStringValue(DataKey.UnlockingSkin)))
+        {
+            Log.i("GameSkinManager: the stored unlocking skin names no locked skin; choosing another");
+        }
+
+        var change = new StoredChange();
+        if (MoveSlotOn(change, except: null))
+        {
+            Data.Commit(change);
+        }
     }
 
     public List<string> GetLockSkinIds() => SkinIds.Where(id => !IsSkinUnlock(id)).ToList();
@@ -126,36 +140,59 @@ public sealed class GameSkinManager
 
     public void EnableSkin(string skinId) => Data.SetBoolValue(DataKey.SkinStatusPre + skinId, true);
 
+    /// <summary>The skin owned and selected, added to <paramref name="change"/>; whoever commits it notifies "Game.OnSelectSkin".</summary>
+    public StoredChange Owning(string skinId, StoredChange? change = null) =>
+        (change ?? new StoredChange()).SetBool(DataKey.SkinStatusPre + skinId, true).SetString(DataKey.CurrentSkin, skinId);
+
     /// <summary>Stores the current skin; whoever calls it notifies "Game.OnSelectSkin" afterwards.</summary>
     public void SetSkin(string skinId) => Data.SetStringValue(DataKey.CurrentSkin, skinId);
 
-    public void UnlockSkin(string skinId)
-    {
-        Data.SetBoolValue(DataKey.UnlockSkinPre + skinId, true);
-        OnUnlockSkin(skinId);
-    }
+    /// <summary>Stores the skin as unlocked and, when it was the unlocking skin, moves the slot on, in one write.</summary>
+    public void UnlockSkin(string skinId) => Data.Commit(Unlocking(skinId, new StoredChange()));
 
     /// <summary>Once the unlocking skin is unlocked, the slot moves to another locked skin, or empties.</summary>
     public void OnUnlockSkin(string skinId)
     {
-        if (!string.Equals(skinId, GetUnlockingSkinId(), StringComparison.Ordinal))
-        {
-            return;
-        }
-
-        if (!PickUnlockingSkin())
-        {
-            Data.SetStringValue(DataKey.UnlockingSkin, "");
-            Data.SetIntValue(DataKey.UnlockingSkinFinishLevels, -1);
-        }
+        var change = new StoredChange();
+        OnUnlockSkin(skinId, change);
+        Data.Commit(change);
     }
 
-    public string? GetUnlockingSkinId() => Data.GetStringValue(DataKey.UnlockingSkin);
+    /// <summary>The stored unlocking skin, or empty when there is none or the stored id names no locked skin.</summary>
+    public string? GetUnlockingSkinId()
+    {
+        var stored = Data.GetStringValue(DataKey.UnlockingSkin);
+        return string.IsNullOrEmpty(stored) || IsLockedSkin(stored) ? stored : "";
+    }
 
     public int GetUnlockingSkinFinishLevels() => Data.GetIntValue(DataKey.UnlockingSkinFinishLevels, -1);
 
     public void AddUnlockingSkinFinishLevels(int n) =>
-        Data.SetIntValue(DataKey.UnlockingSkinFinishLevels, GetUnlockingSkinFinishLevels() + n);
+        Data.SetIntValue(DataKey.UnlockingSkinFinishLevels, GameDataManager.Saturated((long)GetUnlockingSkinFinishLevels() + n));
+
+    /// <summary>
+    /// A won regular level counted towards the unlocking skin, added to <paramref name="change"/>:
+    /// the counter, and at <see cref="UnlockSkinLevels"/> the unlock with the slot moving on.
+    /// Returns the skin and the wins now counted for it, or null when no skin is being unlocked.
+    /// A stored counter out of its range counts from the nearest end of it.
+    /// </summary>
+    public (string SkinId, int Wins)? CountWin(StoredChange change)
+    {
+        var skinId = GetUnlockingSkinId();
+        if (string.IsNullOrEmpty(skinId))
+        {
+            return null;
+        }
+
+        var wins = Math.Clamp(GetUnlockingSkinFinishLevels(), 0, UnlockSkinLevels - 1) + 1;
+        change.SetInt(DataKey.UnlockingSkinFinishLevels, wins);
+        if (wins >= UnlockSkinLevels)
+        {
+            Unlocking(skinId, change);
+        }
+
+        return (skinId, wins);
+    }
 
     /// <summary>Back to the state of a fresh process (tests).</summary>
     internal static void ResetProcessState() => instance = null;
@@ -178,16 +215,38 @@ public sealed class GameSkinManager
         return coins.Select(id => Way(id, SkinUnlockWayCoin)).Concat(adverts.Select(id => Way(id, SkinUnlockWayAd))).ToList();
     }
 
-    private bool PickUnlockingSkin()
+    private bool IsLockedSkin(string skinId) => SkinIds.Contains(skinId) && !IsSkinUnlock(skinId);
+
+    private StoredChange Unlocking(string skinId, StoredChange change)
     {
-        var locked = GetLockSkinIds();
+        change.SetBool(DataKey.UnlockSkinPre + skinId, true);
+        OnUnlockSkin(skinId, change);
+        return change;
+    }
+
+    private void OnUnlockSkin(string skinId, StoredChange change)
+    {
+        if (!string.Equals(skinId, Data.GetStringValue(DataKey.UnlockingSkin), StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        if (!MoveSlotOn(change, except: skinId))
+        {
+            change.SetString(DataKey.UnlockingSkin, "").SetInt(DataKey.UnlockingSkinFinishLevels, -1);
+        }
+    }
+
+    // The skin being unlocked in the same change is no longer locked, though its mark is not stored yet.
+    private bool MoveSlotOn(StoredChange change, string? except)
+    {
+        var locked = GetLockSkinIds().Where(id => id != except).ToList();
         if (locked.Count == 0)
         {
             return false;
         }
 
-        Data.SetStringValue(DataKey.UnlockingSkin, locked[random.Range(0, locked.Count)]);
-        Data.SetIntValue(DataKey.UnlockingSkinFinishLevels, 0);
+        change.SetString(DataKey.UnlockingSkin, locked[random.Range(0, locked.Count)]).SetInt(DataKey.UnlockingSkinFinishLevels, 0);
         return true;
     }
 }

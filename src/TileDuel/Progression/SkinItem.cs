@@ -180,9 +180,8 @@ public sealed class SkinItem : MessageSystemBehaviour
 
     private void BuyWithCoins()
     {
-        var coins = Data.GetIntValue(DataKey.Currency);
-        var price = GameDataManager.Price.Skin;
-        if (coins < price)
+        // The coins, the ownership and the selection are one write: a purchase never takes the coins alone.
+        if (!Data.TrySpendCoins(GameDataManager.Price.Skin, Skins.Owning(SkinId)))
         {
             ToastCanvas.Instance?.Show("金币不足!", 1f);
             return;
@@ -190,9 +189,7 @@ public sealed class SkinItem : MessageSystemBehaviour
 
         EndUnlockAni();
         AudioManager.Instance?.OnBuy();
-        Data.SetIntValue(DataKey.Currency, coins - price);
-        EventManager.Instance.Notify(MessageSystemEvents.Game.UpdateCurrencyCount);
-        Own();
+        Owned();
     }
 
     private void BuyWithAdvert()
@@ -208,16 +205,15 @@ public sealed class SkinItem : MessageSystemBehaviour
             if (watched)
             {
                 EndUnlockAni();
-                Own();
+                Data.Commit(Skins.Owning(SkinId));
+                Owned();
             }
         });
     }
 
-    /// <summary>Ownership and selection are stored together; the selection repaints the desk and every cell.</summary>
-    private void Own()
+    /// <summary>Ownership and selection are stored (together); the selection repaints the desk and every cell.</summary>
+    private void Owned()
     {
-        Skins.EnableSkin(SkinId);
-        Skins.SetSkin(SkinId);
         EventManager.Instance.Notify(MessageSystemEvents.Game.OnSelectSkin);
         if (!IsDestroyed)
         {

@@ -123,7 +123,7 @@ public static class GameScene
         framing.Sheet = controller.SkinDialog?.Card;
         framing.Entry = controller.SortColorsModeButton?.RectTransform;
         framing.Boards = controller.Players;
-        framing.TileBox = new Vector3(Tile.Size.X, TileTemplates.Thickness, Tile.Size.Y);
+        framing.TileBox = new Vector3(Tile.Size.X, Tile.Thickness, Tile.Size.Y);
         controller.StartView = framing;
     }
 
@@ -132,7 +132,7 @@ public static class GameScene
     {
         const float thickness = 0.4f;
         var obj = world.CreateObject("Desk");
-        obj.Transform.Position = new Vector3(0f, -TileTemplates.HalfThickness - thickness / 2f, 1.5f);
+        obj.Transform.Position = new Vector3(0f, -Tile.HalfThickness - thickness / 2f, 1.5f);
         var renderer = obj.AddComponent<MeshRenderer>();
         renderer.Shape = MeshShape.RoundedBox;
         renderer.Size = new Vector3(16f, thickness, 30f);
@@ -197,7 +197,7 @@ public static class GameScene
     private static SceneObject CreateArrow(World world)
     {
         var obj = world.CreateObject("Arrow");
-        obj.Transform.Position = new Vector3(0f, 0.02f - TileTemplates.HalfThickness, 0f);
+        obj.Transform.Position = new Vector3(0f, 0.02f - Tile.HalfThickness, 0f);
         var renderer = obj.AddComponent<SpriteRenderer>();
         renderer.Sprite = Sprite.Whole("ui/arrow-first.png", 192, 256);
         renderer.Size = new Vector2(1.5f, 2f);

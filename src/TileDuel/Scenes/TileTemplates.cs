@@ -11,15 +11,10 @@ namespace TileDuel.Scenes;
 /// The tile, the push-tip marker and the keys' column highlight. A tile is a mahjong tile lying on the desk: an ivory top part
 /// carrying the picture and a green bottom part, so a tile turned face down shows its green back.
 /// The body is centred on the tile's origin, so a flip keeps it lying where it was; the desk's
-/// surface is at <see cref="HalfThickness"/> below a tile's origin.
+/// surface is at <see cref="Board.Tile.HalfThickness"/> below a tile's origin.
 /// </summary>
 public static class TileTemplates
 {
-    public const float TopThickness = 0.22f;
-    public const float BottomThickness = 0.12f;
-    public const float Thickness = TopThickness + BottomThickness;
-    public const float HalfThickness = Thickness / 2f;
-
     /// <summary>Side of the square picture on the face, leaving an ivory rim.</summary>
     public const float PictureSide = 0.5f;
 
@@ -41,7 +36,7 @@ public static class TileTemplates
         var root = world.CreateObject("Tile");
         root.Layer = Board.Tile.Layer;
         var collider = root.AddComponent<BoxCollider>();
-        collider.Size = new Vector3(Board.Tile.Size.X, Thickness, Board.Tile.Size.Y);
+        collider.Size = new Vector3(Board.Tile.Size.X, Board.Tile.Thickness, Board.Tile.Size.Y);
 
         // Clips move the visual child, so the shake never fights the tweens that move the tile.
         var visual = world.CreateObject("Visual", root.Transform);
@@ -50,10 +45,10 @@ public static class TileTemplates
 
         var tile = root.AddComponent<Board.Tile>();
         tile.AnimatorRef = animator;
-        tile.TileModelTopRenderer = BodyPart(world, visual, "Top", TopThickness, -HalfThickness + BottomThickness + TopThickness / 2f);
-        tile.TileModelBottomRenderer = BodyPart(world, visual, "Bottom", BottomThickness, -HalfThickness + BottomThickness / 2f);
+        tile.TileModelTopRenderer = BodyPart(world, visual, "Top", Board.Tile.TopThickness, -Board.Tile.HalfThickness + Board.Tile.BottomThickness + Board.Tile.TopThickness / 2f);
+        tile.TileModelBottomRenderer = BodyPart(world, visual, "Bottom", Board.Tile.BottomThickness, -Board.Tile.HalfThickness + Board.Tile.BottomThickness / 2f);
         var face = world.CreateObject("Face", visual.Transform);
-        face.Transform.LocalPosition = new Vector3(0f, HalfThickness + 0.002f, 0f);
+        face.Transform.LocalPosition = new Vector3(0f, Board.Tile.HalfThickness + 0.002f, 0f);
         tile.TextureRenderer = face.AddComponent<SpriteRenderer>();
         tile.TextureRenderer.Size = new Vector2(PictureSide, PictureSide);
         return root;
@@ -94,13 +89,13 @@ public static class TileTemplates
         var glow = root.AddComponent<SpriteRenderer>();
         var (width, height) = PngSize.Read(AssetLocator.PathOf(ColumnHighlightPicture));
         glow.Sprite = Sprite.Whole(ColumnHighlightPicture, width, height);
-        glow.Center = new Vector3(0f, -HalfThickness + 0.005f, 0f);
+        glow.Center = new Vector3(0f, -Board.Tile.HalfThickness + 0.005f, 0f);
 
         var arrow = world.CreateObject(ColumnHighlightArrow, root.Transform).AddComponent<SpriteRenderer>();
         (width, height) = PngSize.Read(AssetLocator.PathOf(PushTipPicture));
         arrow.Sprite = Sprite.Whole(PushTipPicture, width, height);
         arrow.Size = new Vector2(0.55f, 0.55f);
-        arrow.Center = new Vector3(0f, -HalfThickness + 0.01f, 0f);
+        arrow.Center = new Vector3(0f, -Board.Tile.HalfThickness + 0.01f, 0f);
         return root;
     }
 
@@ -113,7 +108,7 @@ public static class TileTemplates
         marker.Size = new Vector2(0.5f, 0.5f);
 
         // Flat on the desk, just above its surface.
-        marker.Center = new Vector3(0f, -HalfThickness + 0.01f, 0f);
+        marker.Center = new Vector3(0f, -Board.Tile.HalfThickness + 0.01f, 0f);
         return root;
     }
 }

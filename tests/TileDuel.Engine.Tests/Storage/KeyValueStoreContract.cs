@@ -128,4 +128,16 @@ public abstract class KeyValueStoreContract
         Assert.Equal(2, Store.GetInt("b"));
         Assert.False(Store.HasKey("c"));
     }
+
+    [Fact]
+    public void Integers_and_texts_are_written_together_or_not_at_all()
+    {
+        Store.SetValues([new("a", 1), new("b", "two")]);
+        Assert.Throws<ArgumentNullException>(() => Store.SetValues([new("c", 3), new(null!, "four")]));
+        Assert.Throws<ArgumentException>(() => Store.SetValues([new("d", 5), new("e", 6L)]));
+
+        Assert.Equal((1, "two"), (Store.GetInt("a"), Store.GetString("b")));
+        Assert.False(Store.HasKey("c"));
+        Assert.False(Store.HasKey("d"));
+    }
 }

@@ -3,7 +3,6 @@ using TileDuel.Board;
 using TileDuel.Engine.Physics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
-using TileDuel.Scenes;
 
 namespace TileDuel.Tests.Board;
 
@@ -189,12 +188,12 @@ public sealed class TileTests
         var tile = desk.CentreTile(1, 0);
 
         Assert.True(Height(tile.TileModelTopRenderer!) > Height(tile.TileModelBottomRenderer!));
-        Assert.True(tile.TextureRenderer!.Transform.Position.Y >= TileTemplates.HalfThickness);
+        Assert.True(tile.TextureRenderer!.Transform.Position.Y >= Tile.HalfThickness);
 
         tile.Rotate(false);
 
         Assert.True(Height(tile.TileModelBottomRenderer!) > Height(tile.TileModelTopRenderer!));
-        Assert.True(tile.TextureRenderer.Transform.Position.Y <= -TileTemplates.HalfThickness);
+        Assert.True(tile.TextureRenderer.Transform.Position.Y <= -Tile.HalfThickness);
     }
 
     private static float Height(MeshRenderer part) => Vector3.Transform(Vector3.Zero, part.WorldMatrix).Y;

@@ -197,6 +197,28 @@ public sealed class ChallengeTimerTests
     private int StartSeconds() => (int)(clock.UtcNow - DateTime.UnixEpoch).TotalSeconds;
 
     // A run of the app up to the first frame of the game scene, with a listener for the time-up.
+    [Theory]
+    [InlineData(60)]
+    [InlineData(3 * 3600)]
+    [InlineData(int.MaxValue)]
+    public void A_stored_start_in_the_future_counts_from_now_and_runs_out_after_three_hours(long secondsAhead)
+    {
+        var start = (int)Math.Min(int.MaxValue, NowSecondsAt(clock) + secondsAhead);
+        store.SetInt(DataKey.ChallengeTimer, start);
+        using var game = Start();
+
+        Assert.InRange(Timer.SecondsLeft, ChallengeTimer.LastTime - 1, ChallengeTimer.LastTime);
+        Assert.True(Timer.IsCounting);
+        Assert.Equal(NowSeconds, store.GetInt(DataKey.ChallengeTimer));
+
+        game.Host.RunFor(ChallengeTimer.LastTime + 1f);
+        Assert.Equal(1, timeUps);
+        Assert.False(Timer.IsCounting);
+        Assert.Equal(-1, store.GetInt(DataKey.ChallengeTimer));
+    }
+
+    private static long NowSecondsAt(FakeClock clock) => (long)clock.UtcNow.Subtract(DateTime.UnixEpoch).TotalSeconds;
+
     private GameTestHost Start(bool paused = false)
     {
         var game = new GameTestHost(store, clock);

@@ -133,6 +133,34 @@ public sealed class GameSkinManagerTests : IDisposable
         Assert.Equal("6", store.GetString(DataKey.CurrentSkin));
     }
 
+    [Theory]
+    [InlineData(12)]
+    [InlineData(13)]
+    public void Unlocking_stores_the_mark_the_slot_and_its_counter_in_one_write(int unlockedBefore)
+    {
+        var store = new FaultInjectingKeyValueStore(new MemoryKeyValueStore());
+        var skins = Run(store);
+        for (var i = 1; i < unlockedBefore; i++)
+        {
+            skins.UnlockSkin(skins.GetUnlockingSkinId()!);
+        }
+
+        var id = skins.GetUnlockingSkinId()!;
+        var writes = store.WritesTaken;
+        store.FailWrites(() => new IOException("disk full"));
+
+        // A kill now leaves the disk without any of them: the unlock is not half written.
+        skins.UnlockSkin(id);
+        Assert.Equal(1, store.WritesRefused);
+        Assert.Equal(writes, store.WritesTaken);
+
+        store.Heal();
+        Assert.True(GameDataManager.Instance.SavedStore!.Flush());
+        Assert.Equal(writes + 1, store.WritesTaken);
+        Assert.True(skins.IsSkinUnlock(id));
+        Assert.Equal(unlockedBefore == 13 ? "" : skins.GetLockSkinIds().Single(), skins.GetUnlockingSkinId());
+    }
+
     private GameSkinManager Run(IKeyValueStore store, int seed = 5)
     {
         runs.Add(new GameTestHost(store, seed: seed, withDataFolder: false));

@@ -150,6 +150,25 @@ public class ChallengeScenarioTests
     }
 
     [Fact]
+    public void Leaving_between_the_winning_push_and_the_result_screen_keeps_the_steps_reward()
+    {
+        using var duel = Step(nextSortColorsLevel: 2, beginLevel: 1, coins: 1000);
+        duel.TapButton("ChallengePlayButton");
+        Assert.Equal(GameStatus.Win, SortToTheWin(duel));
+
+        // Stored with the win; the result screen has not opened and never will.
+        Assert.Equal(850 + 300, duel.Int(DataKey.Currency));
+        Assert.Equal("850", HudCoins(duel));
+        Assert.False(Dialog(duel).IsOpen);
+        TapAndWaitForReload(duel, "BackToDefaultModeButton");
+
+        Assert.Equal(LevelType.Default, GameSceneData.Instance.CurrentLevelType);
+        Assert.Equal(850 + 300, duel.Int(DataKey.Currency));
+        Assert.Equal("1150", HudCoins(duel));
+        Assert.Equal(3, duel.Int(DataKey.NextSortColorsLevel));
+    }
+
+    [Fact]
     public void The_fifth_step_shows_the_trophy_stops_the_countdown_and_makes_the_next_level_a_first_step()
     {
         using var duel = Step(nextSortColorsLevel: 6, beginLevel: 2, coins: 2000, countdownStart: Now - 600);

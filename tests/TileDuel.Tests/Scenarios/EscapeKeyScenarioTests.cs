@@ -50,18 +50,38 @@ public class EscapeKeyScenarioTests
     }
 
     [Fact]
-    public void Escape_leaves_a_dialog_without_a_close_control_waiting_for_its_answer()
+    public void Escape_on_the_skins_start_screen_opens_the_settings_over_it_and_closes_them_again()
     {
         // From level 3 on, a level starts on the skins choice, which has no close control.
         using var duel = new Duel(level: 3, options: new GameOptions { AdsMode = AdsMode.Off });
         var skins = Dialog<SkinsDialog>(duel);
+        var settings = Dialog<SettingsDialog>(duel);
         Assert.True(duel.RunUntil(() => skins.IsOpen, 5f));
 
         duel.Host.PressKey(Key.Escape);
         duel.Host.StepFrames(5);
-
+        Assert.True(settings.IsOpen);
         Assert.True(skins.IsOpen);
+
+        duel.Host.PressKey(Key.Escape);
+        duel.Host.StepFrames(5);
+        Assert.False(settings.IsOpen);
         Assert.Same(skins, DialogManager.Instance!.Topmost);
+        duel.TapToStart();
+        duel.WaitForHumanTurn();
+    }
+
+    [Fact]
+    public void Escape_leaves_a_result_dialog_waiting_for_its_answer()
+    {
+        using var duel = ResultDialogs.SixByThree();
+        var dialog = duel.WinAndOpen();
+
+        duel.Host.PressKey(Key.Escape);
+        duel.Host.StepFrames(5);
+
+        Assert.True(dialog.IsOpen);
+        Assert.Same(dialog, DialogManager.Instance!.Topmost);
         Assert.False(Dialog<SettingsDialog>(duel).IsOpen);
     }
 

@@ -63,7 +63,7 @@ public class FinishDialogScenarioTests
         using var duel = ResultDialogs.SixByThree();
         var dialog = duel.WinAndOpen();
         var ads = duel.ScriptAdverts();
-        var coins = duel.Int(DataKey.Currency);
+        var coins = Counter(duel);
         Assert.True(duel.RunUntil(() => DeepIn(dialog, factor), 5f));
 
         duel.Host.TapUI("MultipleCoinsButton");
@@ -78,9 +78,12 @@ public class FinishDialogScenarioTests
         ads.CloseRewarded(true);
         var collected = duel.Now;
         Assert.Equal(offered, dialog.CoinTextInRewardCoins.Content);
-        Assert.True(duel.RunUntil(() => duel.Int(DataKey.Currency) != coins, 3f));
-        Assert.InRange(duel.Now - collected, 1.18, 1.24);
+
+        // The base was stored with the win; the advert stores the rest as it pays. The counter waits for the rain.
         Assert.Equal(coins + Base * factor, duel.Int(DataKey.Currency));
+        Assert.True(duel.RunUntil(() => Counter(duel) != coins, 3f));
+        Assert.InRange(duel.Now - collected, 1.18, 1.24);
+        Assert.Equal(coins + Base * factor, Counter(duel));
         Assert.Equal((coins + Base * factor).ToString(CultureInfo.InvariantCulture), duel.Controller.CanvasRef!.Object.FindDescendant("CoinText")!.GetComponent<Text>()!.Content);
 
         var loads = duel.World.Scenes.LoadCount;
@@ -94,7 +97,8 @@ public class FinishDialogScenarioTests
     {
         using var duel = ResultDialogs.SixByThree();
         var dialog = duel.WinAndOpen();
-        var coins = duel.Int(DataKey.Currency);
+        var coins = Counter(duel);
+        Assert.Equal(coins + Base, duel.Int(DataKey.Currency));
         duel.Host.RunFor(1.9f);
         Assert.False(duel.Shows("NoThanksControl"));
         duel.Host.RunFor(0.15f);
@@ -108,10 +112,10 @@ public class FinishDialogScenarioTests
         Assert.Equal(GameFinishDialog.RainCoins, dialog.RainCopies.Count);
         Assert.Contains(duel.Game.Audio.Played.Skip(sounds), p => p.Clip.Name == "GetCoins");
         duel.Host.RunFor(1.1f);
-        Assert.Equal(coins, duel.Int(DataKey.Currency));
+        Assert.Equal(coins, Counter(duel));
         Assert.All(dialog.RainCopies, c => Assert.Same(dialog.CoinIconInCoinsLabel.Parent, c.Parent));
         duel.Host.RunFor(0.15f);
-        Assert.Equal(coins + Base, duel.Int(DataKey.Currency));
+        Assert.Equal(coins + Base, Counter(duel));
         Assert.InRange(duel.Now - collected, 1.2, 1.3);
     }
 
@@ -138,7 +142,7 @@ public class FinishDialogScenarioTests
         using var duel = ResultDialogs.SixByThree();
         var dialog = duel.WinAndOpen();
         var ads = duel.ScriptAdverts();
-        var coins = duel.Int(DataKey.Currency);
+        var coins = Counter(duel);
         duel.Host.RunFor(2.1f);
 
         // A second tap while the multiplier advert is up asks for nothing more; no thanks meanwhile,
@@ -170,7 +174,7 @@ public class FinishDialogScenarioTests
         var dialog = duel.WinAndOpen();
         var ads = duel.ScriptAdverts();
         ads.RewardedReady = ready;
-        var coins = duel.Int(DataKey.Currency);
+        var coins = Counter(duel);
 
         duel.Host.TapUI("MultipleCoinsButton");
         if (ready)
@@ -189,7 +193,7 @@ public class FinishDialogScenarioTests
         Assert.Equal("180", dialog.CoinTextInRewardCoins.Content);
 
         duel.GoOnFromResult();
-        Assert.Equal(coins + Base, duel.Int(DataKey.Currency));
+        Assert.Equal(coins + Base, Counter(duel));
     }
 
     [Fact]
@@ -367,4 +371,8 @@ public class FinishDialogScenarioTests
         rect.GetCanvasCorners(corners);
         return new UIRect(corners[0].X, corners[0].Y, corners[2].X - corners[0].X, corners[2].Y - corners[0].Y);
     }
+
+    /// <summary>The coins the counter shows.</summary>
+    private static int Counter(Duel duel) =>
+        int.Parse(duel.Controller.CanvasRef!.Object.FindDescendant("CoinText")!.GetComponent<Text>()!.Content, CultureInfo.InvariantCulture);
 }

@@ -4,7 +4,6 @@ using TileDuel.Engine.Platform;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
 using TileDuel.Foundation;
-using TileDuel.Scenes;
 
 namespace TileDuel.Tests.Scenarios;
 
@@ -34,7 +33,7 @@ public readonly record struct ScreenBox(Vector2 Min, Vector2 Max)
         var camera = world.MainCamera!;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        var half = new Vector3(Tile.Size.X / 2f, TileTemplates.HalfThickness, Tile.Size.Y / 2f);
+        var half = new Vector3(Tile.Size.X / 2f, Tile.HalfThickness, Tile.Size.Y / 2f);
         foreach (var tile in tiles)
         {
             for (var corner = 0; corner < 8; corner++)

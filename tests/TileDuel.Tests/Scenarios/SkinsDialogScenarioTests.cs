@@ -144,8 +144,8 @@ public class SkinsDialogScenarioTests
 
         Assert.Equal(
             [
-                DataKey.Currency, MessageSystemEvents.Game.UpdateCurrencyCount, DataKey.SkinStatusPre + Unlocked,
-                DataKey.CurrentSkin, MessageSystemEvents.Game.OnSelectSkin,
+                OneWrite(DataKey.SkinStatusPre + Unlocked, DataKey.CurrentSkin, DataKey.Currency),
+                MessageSystemEvents.Game.UpdateCurrencyCount, MessageSystemEvents.Game.OnSelectSkin,
             ],
             store.Log);
         Assert.Equal(coins - 1000, duel.Int(DataKey.Currency));
@@ -385,6 +385,9 @@ public class SkinsDialogScenarioTests
         }
     }
 
+    /// <summary>How <see cref="WriteLog"/> lists the keys of one all-or-nothing write.</summary>
+    private static string OneWrite(params string[] keys) => string.Join(" + ", keys);
+
     /// <summary>A store that lists the keys written, in order, beside the events a test adds to the same list.</summary>
     private sealed class WriteLog : IKeyValueStore
     {
@@ -420,6 +423,12 @@ public class SkinsDialogScenarioTests
         {
             Log.AddRange(values.Select(v => v.Key));
             inner.SetInts(values);
+        }
+
+        public void SetValues(IReadOnlyList<KeyValuePair<string, object>> values)
+        {
+            Log.Add(OneWrite([.. values.Select(v => v.Key)]));
+            inner.SetValues(values);
         }
     }
 }

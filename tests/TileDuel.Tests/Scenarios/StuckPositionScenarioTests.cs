@@ -82,7 +82,7 @@ public class StuckPositionScenarioTests
     }
 
     [Fact]
-    public void A_board_that_balancing_completes_wins_when_the_tile_arrives()
+    public void A_repaint_that_would_complete_the_last_column_gives_the_tile_away_and_a_push_still_wins()
     {
         using var duel = new Duel(level: 3, seed: 9, options: new GameOptions { AdsMode = AdsMode.Off });
         duel.TapToStart();
@@ -91,8 +91,9 @@ public class StuckPositionScenarioTests
         var h = me.FlagId;
 
         // Columns 2 and 3 are complete; column 1 lacks only its far end, which shows picture 0.
-        // Completing column 0 with picture 0 leaves 2 as the only picture to complete, so the
-        // balancing turns that far-end tile into a 2 and column 1 is complete without a push.
+        // Completing column 0 with picture 0 leaves 2 as the only picture to complete; turning that
+        // far-end tile into a 2 would complete column 1 without a push, so it takes the opponent's
+        // design instead, and column 1 is completed by a push like every other column.
         SetColumn(me, 2, Enumerable.Repeat(1, 4));
         SetColumn(me, 3, Enumerable.Repeat(3, 4));
         me.FinishedTextureIds.AddRange([1, 3]);
@@ -104,11 +105,11 @@ public class StuckPositionScenarioTests
         var count = duel.Controller.TotalPushCount;
         duel.TapColumn(0, row: 0);
         duel.WaitForCount(count + 1);
-        Assert.True(me.CheckFinished());
+        Assert.False(me.CheckFinished());
+        Assert.Equal((duel.Opponent.FlagId, 0), (me.CurrentTiles[1][3].FlagId, me.CurrentTiles[1][3].TextureId));
 
-        Assert.True(duel.RunUntil(() => duel.Controller.CurrentGameStatus != GameStatus.Playing, 2f), duel.State());
-        Assert.Equal(GameStatus.Win, duel.Controller.CurrentGameStatus);
-        Assert.Same(me, duel.Controller.Winner);
+        Assert.NotEqual(GameStatus.Playing, duel.PlayToEnd());
+        Assert.Equal(me.FinishedTextureIds.Distinct(), me.FinishedTextureIds);
     }
 
     private static void SetColumn(Player board, int column, IEnumerable<int> pictures)

@@ -5,7 +5,6 @@ using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Tests.Window;
 using TileDuel.Engine.Tweening;
-using TileDuel.Scenes;
 using TileDuel.Tests.Board;
 using PngImage = TileDuel.Engine.Tests.Window.PngImage;
 
@@ -84,7 +83,7 @@ public sealed class BoardWindowTests
         desk.World.Build(() =>
         {
             var top = desk.World.CreateObject("Desk");
-            top.Transform.Position = new Vector3(0f, -TileTemplates.HalfThickness - DeskThickness / 2f, -1f);
+            top.Transform.Position = new Vector3(0f, -Tile.HalfThickness - DeskThickness / 2f, -1f);
             var renderer = top.AddComponent<MeshRenderer>();
             renderer.Shape = MeshShape.RoundedBox;
             renderer.Size = new Vector3(14f, DeskThickness, 24f);
@@ -157,7 +156,7 @@ public sealed class BoardWindowTests
     /// <summary>The pixel showing the top of a tile lying at <paramref name="position"/>, a little way along the column.</summary>
     private static (byte R, byte G, byte B) Sample(BoardDesk desk, PngImage image, Vector3 position, float alongColumn)
     {
-        var point = desk.Camera.WorldToScreenPoint(position + new Vector3(0f, TileTemplates.HalfThickness, alongColumn));
+        var point = desk.Camera.WorldToScreenPoint(position + new Vector3(0f, Tile.HalfThickness, alongColumn));
         return image.AtScreenPoint(point.X, point.Y);
     }
 }

@@ -1,11 +1,11 @@
 using System.Numerics;
+using TileDuel.Board;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Tests.Window;
 using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Match;
 using TileDuel.Progression;
-using TileDuel.Scenes;
 using PngImage = TileDuel.Engine.Tests.Window.PngImage;
 
 namespace TileDuel.Tests.Window;
@@ -85,7 +85,7 @@ public sealed class SkinsDialogScreenshotTests
         var camera = world.MainCamera!;
         foreach (var tile in controller.Players.SelectMany(p => p.CurrentTiles).SelectMany(c => c))
         {
-            var p = camera.WorldToScreenPoint(tile.Transform.Position + new Vector3(0, TileTemplates.HalfThickness, 0));
+            var p = camera.WorldToScreenPoint(tile.Transform.Position + new Vector3(0, Tile.HalfThickness, 0));
             Assert.True(IsGreen(image.AtScreenPoint(p.X, p.Y)), $"the tile at {tile.Transform.Position} should show its green back at {p}");
         }
     }
