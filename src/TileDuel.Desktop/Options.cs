@@ -1,5 +1,6 @@
 using TileDuel.Engine.Raylib;
 using TileDuel.Foundation;
+using TileDuel.Progression;
 using static TileDuel.Desktop.CommandLineOption;
 
 namespace TileDuel.Desktop;
@@ -47,7 +48,7 @@ public sealed record Options
     public int? BenchLevel { get; init; }
 
     /// <summary>The highest level <c>--level</c> stores, as high as the game stores a level.</summary>
-    public const int HighestLevel = OptionValues.MaxListedLevel;
+    public const int HighestLevel = GameDataManager.HighestLevel;
 
     /// <summary>The game's options, in the order the help lists them.</summary>
     internal static OptionTable<Options> Declared { get; } = new()

@@ -49,8 +49,8 @@ public sealed class CommandLineParserTests
         { ["--bench", "--bench-level", "0"], "option '--bench-level' needs a positive whole number, not '0'" },
         { ["--bench-level", "1"], "option '--bench-level' needs '--bench' too" },
         { ["--level", "0"], "option '--level' needs a positive whole number, not '0'" },
-        { ["--level", "100001"], "option '--level' goes up to level 100000, not 100001" },
-        { ["--level", "2147483647"], "option '--level' goes up to level 100000, not 2147483647" },
+        { ["--level", "1000000"], "option '--level' goes up to level 999999, not 1000000" },
+        { ["--level", "2147483647"], "option '--level' goes up to level 999999, not 2147483647" },
         { ["--level", "2147483648"], "option '--level' needs a positive whole number, not '2147483648'" },
         { ["--seed", "2", "simulate"], "'simulate' must come first, its options after it" },
         { ["simulate", "--frames", "3"], "unknown option '--frames'" },
@@ -101,7 +101,7 @@ public sealed class CommandLineParserTests
         },
         { ["--bench", "--screenshot", "look.png"], new Options { Bench = true, Screenshot = "look.png" } },
         { ["--level", "7", "--seed", "3", "--autoplay"], new Options { Level = 7, Seed = 3, Autoplay = true } },
-        { ["--level", "100000"], new Options { Level = 100_000 } },
+        { ["--level", "999999"], new Options { Level = 999_999 } },
     };
 
     [Theory]

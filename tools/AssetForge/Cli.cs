@@ -9,6 +9,7 @@ public static class Cli
     private const string Usage =
         "usage: AssetForge <assets dir> [--texts-from FILE_OR_DIR ...]\n" +
         "       AssetForge --icon <assets dir>\n" +
+        "       AssetForge --colors <assets dir>   (the plain colours and their marks only; needs no system font)\n" +
         "       AssetForge --check <assets dir>";
 
     public static int Run(string[] args)
@@ -33,6 +34,13 @@ public static class Cli
         if (args.Length == 2 && args[0] == "--icon")
         {
             IconForge.Run(Path.GetFullPath(args[1]));
+            return 0;
+        }
+        if (args.Length == 2 && args[0] == "--colors")
+        {
+            var assets = Path.GetFullPath(args[1]);
+            Tiles.ColorsForge.Run(assets);
+            Tiles.ColorMarksForge.Run(assets);
             return 0;
         }
         if (args.Length >= 1 && !args[0].StartsWith("--", StringComparison.Ordinal))

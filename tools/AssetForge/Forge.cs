@@ -19,6 +19,7 @@ public sealed class Forge(string assetsDir, IReadOnlyList<string> extraTextSourc
         using var emoji = new EmojiRenderer(SystemFonts.Require(SystemFonts.Emoji, "fonts-noto-color-emoji"));
         new TileAtlasForge(emoji).Run(assetsDir);
         ColorsForge.Run(assetsDir);
+        ColorMarksForge.Run(assetsDir);
         TileBodyForge.Run(assetsDir);
         SoundForge.Run(assetsDir);
         IReadOnlyList<string> names = NameListForge.Run(assetsDir);

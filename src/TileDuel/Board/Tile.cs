@@ -69,9 +69,11 @@ public class Tile : Component
         }
         else
         {
+            var mark = registry.GetColorMark(TextureId);
             if (TextureRenderer != null)
             {
-                TextureRenderer.Visible = false;
+                TextureRenderer.Visible = mark != null;
+                TextureRenderer.Sprite = mark ?? TextureRenderer.Sprite;
             }
 
             var material = registry.GetPureColorMaterial(TextureId);

@@ -14,6 +14,9 @@ public class TileResourceManager : Component
 
     public List<Color> PureColors = new();
 
+    /// <summary>The shape in each plain colour's face, colour 1 first, so no two colours rest on colour vision alone.</summary>
+    public List<Sprite> ColorMarks = new();
+
     public Material? PureColorMaterial;
 
     public Material? TileWhiteMaterial;
@@ -36,6 +39,9 @@ public class TileResourceManager : Component
     public string GetTitle(int id) => Tiles[id - 1].Name;
 
     public List<Sprite> GetTiles(int id) => Tiles[id - 1].Textures;
+
+    /// <summary>The mark of plain colour <paramref name="id"/>; none for the blank tile's colour 0.</summary>
+    public Sprite? GetColorMark(int id) => id >= 1 && id <= ColorMarks.Count ? ColorMarks[id - 1] : null;
 
     public Material GetPureColorMaterial(int id)
     {

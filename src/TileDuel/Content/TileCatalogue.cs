@@ -16,6 +16,9 @@ public sealed class TileCatalogue
     public const string ColorsFile = "tiles/colors.json";
     public const string TileFolder = "tiles/";
 
+    /// <summary>One strip of square cells: the shape in the face of each plain colour from colour 1.</summary>
+    public const string ColorMarksFile = "tiles/color-marks.png";
+
     private readonly string assetsRoot;
 
     private TileCatalogue(string assetsRoot, int cellSize, int atlasColumns, List<TileDesignEntry> entries, List<Color> colors)
@@ -41,6 +44,7 @@ public sealed class TileCatalogue
     private static TileCatalogue? shared;
 
     private List<Sprite>? icons;
+    private List<Sprite>? marks;
 
     /// <summary>The catalogue of the game's assets folder, read on first use.</summary>
     public static TileCatalogue Load() => shared ??= Load(AssetLocator.Root);
@@ -104,6 +108,25 @@ public sealed class TileCatalogue
             yield return TileFolder + entry.Atlas;
             yield return TileFolder + entry.Icon;
         }
+
+        if (File.Exists(Path.Combine(assetsRoot, ColorMarksFile)))
+        {
+            yield return ColorMarksFile;
+        }
+    }
+
+    /// <summary>The colours' marks, colour 1 first; none when the strip is missing (the colours still play).</summary>
+    public List<Sprite> ColorMarks()
+    {
+        var path = Path.Combine(assetsRoot, ColorMarksFile);
+        if (!File.Exists(path))
+        {
+            return new List<Sprite>();
+        }
+
+        var (width, height) = PngSize.Read(path);
+        return Enumerable.Range(0, height > 0 ? width / height : 0)
+            .Select(i => new Sprite(ColorMarksFile, i * height, 0, height, height) { Name = $"colour mark {i + 1}" }).ToList();
     }
 
     /// <summary>Gives a registry the designs, the colours and the three materials.</summary>
@@ -111,6 +134,7 @@ public sealed class TileCatalogue
     {
         registry.Tiles = CreateDesigns();
         registry.PureColors = Colors.ToList();
+        registry.ColorMarks = marks ??= ColorMarks();
         registry.PureColorMaterial = TileMaterials.PureColor();
         registry.TileWhiteMaterial = TileMaterials.TileWhite();
         registry.TileGreenMaterial = TileMaterials.TileGreen();

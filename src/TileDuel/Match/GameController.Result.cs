@@ -65,7 +65,7 @@ public partial class GameController
     public void OnSortColorsLevelWin()
     {
         var win = new StoredChange().SetInt(DataKey.NextSortColorsLevel, GameDataManager.LevelAfter(Level));
-        var reward = ChallengeDialog?.GetComponent<Progression.ChallengeDialog>()?.StepReward ?? 0;
+        var reward = ChallengeDialog?.StepReward ?? 0;
         Data.ChangeCoins(reward, win, shownLater: true);
         GameAnalysis.Instance.BonusLevelCompleted(Data.GetIntValue(DataKey.NextLevel), Level, SceneData.SortColorsEntrance ?? "");
     }

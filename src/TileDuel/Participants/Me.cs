@@ -2,6 +2,7 @@ using System.Numerics;
 using TileDuel.Board;
 using TileDuel.Engine.Physics;
 using TileDuel.Engine.Scene;
+using TileDuel.Engine.Timing;
 using TileDuel.Foundation;
 
 namespace TileDuel.Participants;
@@ -15,9 +16,14 @@ public class Me : Participant
 {
     public const float PushTipDelay = 5f;
 
+    /// <summary>Seconds the push tips show after a refused push.</summary>
+    public const float RefusalTipSeconds = 1.5f;
+
     public bool NeedShowPushTips;
     public bool AlwaysShowPushTips;
     public float PushTipTimeCounter;
+
+    private int refusalTips;
     public InputHelper PlayerInput = null!;
     public bool FirstTouchDown = true;
     public bool AcceptInput;
@@ -49,6 +55,7 @@ public class Me : Participant
 
     public void OnPlayerTouchDown(Vector3 position)
     {
+        refusalTips++;
         FirstTouchDown = false;
         PushTipTimeCounter = 0f;
         if (PlayerRef.ShowedPushTips)
@@ -104,7 +111,30 @@ public class Me : Participant
         else
         {
             CurrentTile.Shake();
+            ShowWhyRefused(CurrentTile);
         }
+    }
+
+    /// <summary>
+    /// A refused push says why: the columns that would take the tile show their push tips for a
+    /// moment (the tile's own column alone, when it matches a column's top), unless tips show already.
+    /// </summary>
+    private void ShowWhyRefused(Tile tile)
+    {
+        if (PlayerRef.ShowedPushTips)
+        {
+            return;
+        }
+
+        PlayerRef.ShowPushTips(tile);
+        var shown = ++refusalTips;
+        this.DelayedCall(RefusalTipSeconds, () =>
+        {
+            if (shown == refusalTips && PlayerRef.ShowedPushTips && !AlwaysShowPushTips)
+            {
+                PlayerRef.HidePushTips();
+            }
+        });
     }
 
     public override void TurnPlayer(EventMessage? msg)

@@ -43,6 +43,17 @@ public sealed class CoinRain
         }
     }
 
+    /// <summary>The coins go at once, for a dialog that hands over to another without a reload.</summary>
+    public void Clear()
+    {
+        foreach (var coin in coins)
+        {
+            coin.Object.World.Destroy(coin.Object);
+        }
+
+        coins.Clear();
+    }
+
     /// <summary>
     /// The coins fly onto <paramref name="icon"/> in the coins label over <paramref name="seconds"/>,
     /// keeping their place on screen and their grown size as they change parents; with

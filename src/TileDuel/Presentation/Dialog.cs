@@ -44,6 +44,8 @@ public abstract class Dialog : MessageSystemBehaviour
 
     internal DialogManager? Manager { get; private set; }
 
+    private Dialog? openedFrom;
+
     /// <summary>The controls keys and pads step through, in reading order; those hidden are skipped.</summary>
     protected virtual IEnumerable<Button> FocusOrder => CloseButton is { } close ? [close] : [];
 
@@ -52,7 +54,28 @@ public abstract class Dialog : MessageSystemBehaviour
 
     public void Open() => Object.SetActive(true);
 
-    public virtual void Close() => Object.SetActive(false);
+    /// <summary>Closes; a dialog opened in another's place gives it its place back.</summary>
+    public virtual void Close()
+    {
+        Object.SetActive(false);
+        var back = openedFrom;
+        openedFrom = null;
+        if (back is { IsDestroyed: false })
+        {
+            back.Open();
+        }
+    }
+
+    /// <summary>
+    /// Opens in <paramref name="other"/>'s place: it closes while this one is open, so one ribbon and
+    /// one close control show, and comes back when this one closes.
+    /// </summary>
+    public void OpenInPlaceOf(Dialog other)
+    {
+        other.Close();
+        openedFrom = other;
+        Open();
+    }
 
     /// <summary>Moves the focus for a navigation key or the pad; a dialog that scrolls may use some itself.</summary>
     public virtual void Navigate(Engine.Input.InputAction action) => Focus.Move(action);

@@ -23,7 +23,10 @@ public sealed class FinishAllLevelDialog : Dialog
 
     public void Replay() => EventManager.Instance.Notify(MessageSystemEvents.Game.ReloadGameScene);
 
-    public void GoAppStore() => Links.Open(World, AppMarket.PageAddress(World.Platform));
+    /// <summary>Where the rating control sends the player; none thanks them instead.</summary>
+    public string PageAddress = AppMarket.GamePageAddress;
+
+    public void GoAppStore() => RateUsDialog.OpenOrThank(World, PageAddress);
 
     protected override void Layout()
     {

@@ -24,6 +24,7 @@ public sealed class KeyboardAndPad : Component
         [InputAction.Up, InputAction.Down, InputAction.Left, InputAction.Right, InputAction.Next, InputAction.Previous];
 
     public DialogManager Dialogs = null!;
+    public SettingsDialog? Settings;
     public Button SettingsButton = null!;
 
     /// <summary>The tap-to-start screen's button; any key presses it while it shows.</summary>
@@ -85,10 +86,9 @@ public sealed class KeyboardAndPad : Component
 
     private void ToggleSettings()
     {
-        var settings = Dialogs.Get<SettingsDialog>();
-        if (settings is { IsOpen: true })
+        if (Settings is { IsOpen: true })
         {
-            settings.Close();
+            Settings.Close();
         }
         else
         {

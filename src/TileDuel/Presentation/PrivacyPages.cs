@@ -3,7 +3,7 @@ namespace TileDuel.Presentation;
 /// <summary>The publisher's web pages the settings link to: one base address and the pages' paths.</summary>
 public static class PrivacyPages
 {
-    public const string DefaultBaseAddress = "https://tileduel.example/";
+    public const string DefaultBaseAddress = WebSite.Address;
     public const string PrivacyPolicyPath = "/apps-privacy-policy/";
     public const string TermsOfUsePath = "/terms-of-use/";
 

@@ -14,6 +14,12 @@ public sealed class RateUsDialog : Dialog
     public Sprite? StarOn;
     public Sprite? StarOff;
 
+    /// <summary>Said when there is no page to rate the game on.</summary>
+    public const string Thanks = "谢谢你的评分！";
+
+    /// <summary>Where rating sends the player; none thanks them instead.</summary>
+    public string PageAddress = AppMarket.GamePageAddress;
+
     /// <summary>The stars picked; all five until the player picks.</summary>
     public int Rating { get; private set; } = 5;
 
@@ -33,11 +39,23 @@ public sealed class RateUsDialog : Dialog
         }
     }
 
-    /// <summary>Opens the market page and closes the prompt.</summary>
+    /// <summary>Opens the game's page, or thanks the player when there is none, and closes the prompt.</summary>
     public void Rate()
     {
-        Links.Open(World, AppMarket.PageAddress(World.Platform));
+        OpenOrThank(World, PageAddress);
         Close();
+    }
+
+    /// <summary>Opens <paramref name="address"/>, or says thanks on screen when there is nowhere to go.</summary>
+    public static void OpenOrThank(Engine.Scene.World world, string address)
+    {
+        if (address.Length == 0)
+        {
+            ToastCanvas.Instance?.Show(Thanks, 1.5f);
+            return;
+        }
+
+        Links.Open(world, address);
     }
 
     /// <summary>Each time it opens, all five stars are lit again.</summary>

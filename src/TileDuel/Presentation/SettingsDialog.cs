@@ -66,13 +66,14 @@ public sealed class SettingsDialog : Dialog
         AudioManager.Instance?.RefreshVibrateStatus();
     }
 
-    public void OnPrivacySettingsButtonClick() => PrivacySettings?.Open();
+    /// <summary>The small prompts opened from here take the settings' place while they are open.</summary>
+    public void OnPrivacySettingsButtonClick() => PrivacySettings?.OpenInPlaceOf(this);
 
     public void OnPrivacyPolicyButtonClick() => ShowPage(TextPage.PrivacyPolicyFile, PrivacyPages.PrivacyPolicyPath);
 
     public void OnTermsOfUseButtonClick() => ShowPage(TextPage.TermsOfUseFile, PrivacyPages.TermsOfUsePath);
 
-    public void OnRateUsButtonClick() => RateUs?.Open();
+    public void OnRateUsButtonClick() => RateUs?.OpenInPlaceOf(this);
 
     public bool ShouldShowPrivacySettingsButton() => PrivacyConsent.HasChoice(PrivacyConsent.GetState());
 

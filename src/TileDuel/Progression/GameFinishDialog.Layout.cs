@@ -13,7 +13,7 @@ public sealed partial class GameFinishDialog
     public const int VisibleRankRows = 5;
 
     private const float RowWidth = 600f;
-    private const float RankNameSize = 42f;
+    private const float RankNameSize = 54f;
 
     /// <summary>The scale's zones, left to right, as the pointer pays them.</summary>
     private static readonly (int Factor, Color Colour)[] Zones =
@@ -42,7 +42,7 @@ public sealed partial class GameFinishDialog
 
     private RankManager BuildRankList()
     {
-        UiKit.Label(UiKit.Rect(Card, "RankCaption", UiKit.Top, new Vector2(0, -100), new Vector2(600, 56), UiKit.Top), "世界排名", 40, UiPalette.SoftInk, bold: true);
+        UiKit.Label(UiKit.Rect(Card, "RankCaption", UiKit.Top, new Vector2(0, -100), new Vector2(600, 56), UiKit.Top), "世界排名", 46, UiPalette.SoftInk, bold: true);
         var height = VisibleRankRows * RankManager.ItemHeight;
         var panel = UiKit.Rect(Card, "RankPanel", UiKit.Top, new Vector2(0, -160), new Vector2(RowWidth + 60, height + 40), UiKit.Top);
         Sprites.Paint(panel, UiSprites.StatusPanel, UiPalette.Paper);
@@ -83,7 +83,7 @@ public sealed partial class GameFinishDialog
             item.Content = content.Object;
             item.ItemBg = sprites.Paint(bg, UiSprites.RankRow, UiPalette.Paper);
             item.ItemBg.Color = RowTint;
-            item.TextInLeft = UiKit.Label(UiKit.Rect(content, "TextInLeft", UiKit.Left, new Vector2(36, 2), new Vector2(250, 90), UiKit.Left), "", 44, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
+            item.TextInLeft = UiKit.Label(UiKit.Rect(content, "TextInLeft", UiKit.Left, new Vector2(36, 2), new Vector2(250, 90), UiKit.Left), "", 54, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
             item.TextInRight = UiKit.Label(UiKit.Rect(content, "TextInRight", UiKit.Right, new Vector2(-36, 2), new Vector2(290, 90), UiKit.Right), "", RankNameSize, UiPalette.Ink, alignment: TextAnchor.MiddleRight);
             row.Object.SetActive(false);
             return row.Object;
@@ -99,7 +99,7 @@ public sealed partial class GameFinishDialog
         Sprites.Paint(frame, UiSprites.Cell, UiPalette.Cream);
         SkinIcon = UiKit.Image(UiKit.Fill(frame, "SkinIcon", 18), null, Color.White);
         SkinIcon.PreserveAspect = true;
-        UiKit.Label(UiKit.Rect(item, "UnlockSkinCaption", UiKit.TopLeft, new Vector2(186, -14), new Vector2(540, 60), UiKit.TopLeft), "新皮肤解锁进度", 40, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
+        UiKit.Label(UiKit.Rect(item, "UnlockSkinCaption", UiKit.TopLeft, new Vector2(186, -14), new Vector2(540, 60), UiKit.TopLeft), "新皮肤解锁进度", 46, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
 
         var bar = UiKit.Rect(item, "UnlockingSkinProgress", UiKit.BottomLeft, new Vector2(186, 26), new Vector2(540, 62), UiKit.BottomLeft);
         Sprites.Paint(bar, UiSprites.ProgressBack, UiPalette.Grey);
@@ -107,7 +107,7 @@ public sealed partial class GameFinishDialog
         BarInUnlockingSkinProgress.Type = ImageType.Filled;
         BarInUnlockingSkinProgress.FillMethod = FillMethod.Horizontal;
         BarInUnlockingSkinProgress.FillAmount = 0f;
-        var percent = UiKit.Label(UiKit.Fill(bar, "TextInUnlockingSkinProgress"), "0%", 38, UiPalette.Paper, bold: true);
+        var percent = UiKit.Label(UiKit.Fill(bar, "TextInUnlockingSkinProgress"), "0%", 54, UiPalette.Paper, bold: true);
         percent.Outline = UiPalette.TextShadow;
         TextInUnlockingSkinProgress = percent;
         item.Object.SetActive(false);
@@ -133,7 +133,7 @@ public sealed partial class GameFinishDialog
         {
             var zone = UiKit.Rect(scale, "Zone" + i, UiKit.Left, new Vector2(i * zoneWidth, 0), new Vector2(zoneWidth, 78), UiKit.Left);
             UiKit.Image(zone, null, Zones[i].Colour);
-            var label = UiKit.Caption(zone, "Zone" + i + "Label", "×" + Zones[i].Factor, 44, UiPalette.Paper, bold: true);
+            var label = UiKit.Caption(zone, "Zone" + i + "Label", "×" + Zones[i].Factor, 54, UiPalette.Paper, bold: true);
             label.Outline = UiPalette.TextShadow;
         }
 

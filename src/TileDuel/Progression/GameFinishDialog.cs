@@ -276,6 +276,8 @@ public sealed partial class GameFinishDialog : Dialog
     {
         if (GameConfig.SortColorsModeUnlockLevel == SceneData.CurrentLevelIndex + 1 && SortColorsChallengeDialog != null)
         {
+            // The rain's coins have landed on the counter; the scene stays, so they go now rather than sit over it.
+            rain.Clear();
             Close();
             SortColorsChallengeDialog.Open();
             return;

@@ -126,11 +126,18 @@ public sealed class SkinsDialog : Dialog
         InitItems();
     }
 
+    /// <summary>Opens on the page of a skin unlocked and not yet owned, so a new skin never waits unseen on a later page.</summary>
     protected override void OnEnable()
     {
         base.OnEnable();
-        CurrentPage = 0;
+        CurrentPage = FirstPageWithNews();
         RefreshPage();
+    }
+
+    private int FirstPageWithNews()
+    {
+        var index = Skins.SkinIds.FindIndex(id => Skins.IsSkinUnlock(id) && !Skins.IsSkinValid(id));
+        return Math.Max(0, index) / ItemsCountPerPage;
     }
 
     private static string CurrentTitle()

@@ -57,7 +57,7 @@ public static class GameCanvas
         // The coins label takes the coin rains and the way back leaves a challenge step: both stay above the dialogs.
         ui.CoinIconInCoinsLabel.Parent!.SetAsLastSibling();
         c.BackToDefaultModeButton!.Transform.SetAsLastSibling();
-        LandscapeLayout.Arrange(root.Object.AddComponent<LandscapeArrangement>(), ui, c, dialogs.Get<SkinsDialog>()!);
+        LandscapeLayout.Arrange(root.Object.AddComponent<LandscapeArrangement>(), ui, c, c.SkinDialog!);
         c.ClickFingerRectTransform = PointerLayout.Build(world, sprites);
         ToastLayout.Build(world);
         return ui;
@@ -148,13 +148,14 @@ public static class GameCanvas
         c.BackToDefaultModeButton = bar.BackToDefaultModeButton.Object;
         c.ChallengeTimerText = bar.ChallengeTimerText;
         ui.ChallengeTimerChip = bar.ChallengeTimerChip;
-        BuildKeyboardAndPad(ui, c, sprites, dialogs, bar.SettingsButton);
+        BuildKeyboardAndPad(ui, c, sprites, dialogs, settings, bar.SettingsButton);
     }
 
-    private static void BuildKeyboardAndPad(GameUIController ui, GameController c, UiSprites sprites, DialogManager dialogs, Button settingsButton)
+    private static void BuildKeyboardAndPad(GameUIController ui, GameController c, UiSprites sprites, DialogManager dialogs, SettingsDialog settings, Button settingsButton)
     {
         var keys = ui.UI.Object.AddComponent<KeyboardAndPad>();
         keys.Dialogs = dialogs;
+        keys.Settings = settings;
         keys.SettingsButton = settingsButton;
         keys.TapToStartButton = c.TapToStartLayer?.GetComponent<Button>();
         keys.PowerUps = [c.HintButton!, c.TurnOverColumnButton!, c.FlipTilesButton!, c.RobotButton!];

@@ -43,12 +43,26 @@ public sealed class GameAdsManager
     /// <summary>Plugs the network's start and the banner into the bootstrap's start-up steps.</summary>
     public static void AddStartupSteps(AdsMode mode)
     {
-        ServiceStartup.PublisherServices.Add(world => Instance.Install(world, mode == AdsMode.Off ? new DisabledAdNetwork() : new SimulatedAdNetwork(world)));
+        ServiceStartup.PublisherServices.Add(world => Instance.Install(world, mode == AdsMode.Off ? new DisabledAdNetwork() : new SimulatedAdNetwork(world) { MatchInPlay = () => MatchInPlay(world) }));
         ServiceStartup.Banner.Add(() => Instance.ShowBAD());
     }
 
     /// <summary>A fresh instance, as at process start (tests start each run from scratch).</summary>
     internal static void ResetProcessState() => Instance = new GameAdsManager();
+
+    /// <summary>A match of the scene has started and has no result yet.</summary>
+    public static bool MatchInPlay(World world)
+    {
+        foreach (var controller in world.FindAll<Match.GameController>())
+        {
+            if (!controller.IsDestroyed && controller.MatchStarted && controller.CurrentGameStatus == GameStatus.Playing)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     public void ShowIAD(string location, Action onContinueAction)
     {

@@ -317,6 +317,11 @@ public class FinishDialogScenarioTests
         duel.Host.RunFor(2f);
         Assert.Equal(loads, duel.World.Scenes.LoadCount);
         Assert.Equal(6, duel.Int(DataKey.NextLevel));
+
+        // The rain's coins do not stay over the HUD's counter while the invitation is open.
+        var counter = dialog.CoinIconInCoinsLabel.Parent!;
+        Assert.DoesNotContain(counter.Children, c => c.Object.Name.StartsWith(dialog.CoinIconInRewardCoins.Object.Name, StringComparison.Ordinal) && !c.Object.IsDestroyed);
+        Assert.Empty(dialog.RainCopies);
     }
 
     private static int ZoneUnder(GameFinishDialog dialog)

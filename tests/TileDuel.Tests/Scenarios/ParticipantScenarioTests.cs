@@ -52,6 +52,26 @@ public class ParticipantScenarioTests
     }
 
     [Fact]
+    public void A_refused_push_says_why_the_column_the_tile_must_go_into_shows_its_push_tip_for_a_moment()
+    {
+        using var duel = new Duel(level: 3, seed: 4, options: new GameOptions { AdsMode = AdsMode.Off });
+        duel.TapToStart();
+        duel.WaitForHumanTurn();
+        var me = duel.Human;
+        Duel.Set(me.CurrentTiles[1][0], me.FlagId, 1, up: true);
+        Duel.Set(duel.Centre, me.FlagId, 1, up: true);
+        Assert.DoesNotContain(me.PushTips, tip => tip.ActiveSelf);
+
+        duel.TapColumn(0);
+        duel.Host.StepFrames(1);
+
+        Assert.Equal([1], me.PushTips.Select((tip, i) => (tip, i)).Where(t => t.tip.ActiveSelf).Select(t => t.i));
+        duel.Host.RunFor(Me.RefusalTipSeconds + 0.1f);
+        Assert.DoesNotContain(me.PushTips, tip => tip.ActiveSelf);
+        Assert.True(duel.Me.AcceptInput);
+    }
+
+    [Fact]
     public void A_refused_tap_shakes_the_centre_tile_and_touches_off_turn_are_not_read()
     {
         using var duel = new Duel(level: 3, seed: 4, options: new GameOptions { AdsMode = AdsMode.Off });

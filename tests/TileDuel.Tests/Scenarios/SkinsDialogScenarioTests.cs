@@ -12,6 +12,25 @@ namespace TileDuel.Tests.Scenarios;
 /// <summary>The skins dialog on the start screen of a regular level, played by tapping its cells and controls.</summary>
 public class SkinsDialogScenarioTests
 {
+    [Theory]
+    [InlineData("11", "", "1/2")]
+    [InlineData("3", "12", "2/2")]
+    [InlineData("12", "4", "1/2")]
+    public void The_sheet_opens_on_the_page_of_a_skin_unlocked_and_not_yet_owned(string unlocking, string unlockedNotOwned, string page)
+    {
+        using var duel = new Duel(level: 6, prepare: store =>
+        {
+            store.SetString(DataKey.UnlockingSkin, unlocking);
+            if (unlockedNotOwned.Length > 0)
+            {
+                store.SetInt(DataKey.UnlockSkinPre + unlockedNotOwned, 1);
+            }
+        });
+
+        Assert.True(duel.Controller.SkinDialog!.Object.ActiveInHierarchy);
+        Assert.Equal(page, DialogManager.Instance!.Get<SkinsDialog>()!.PageText.Content);
+    }
+
     private const string Unlocked = "5";
 
     [Fact]

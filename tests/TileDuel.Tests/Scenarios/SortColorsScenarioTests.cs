@@ -35,4 +35,36 @@ public class SortColorsScenarioTests
         var events = duel.Game.ReadAnalytics().Select(FirstLevelScenarioTests.AnalyticsLine).ToList();
         Assert.Equal(new[] { "bonusLevelStarted 1,1,", "bonusLevelCompleted 1,1," }, events);
     }
+
+    [Fact]
+    public void Each_colour_carries_its_own_shape_in_the_face_and_keeps_it_as_the_tiles_move()
+    {
+        using var duel = new Duel(
+            level: 6,
+            options: new GameOptions { AdsMode = AdsMode.Off },
+            prepare: store => store.SetInt(DataKey.NextSortColorsLevel, 2),
+            prepareScene: data =>
+            {
+                data.CurrentLevelType = LevelType.SortColors;
+                data.ForceTileCount = new Engine.Scene.Vector2Int(8, 3);
+            });
+
+        AssertMarked(duel);
+        EventManager.Instance.Notify(MessageSystemEvents.Game.TapToStart);
+        duel.WaitForHumanTurn();
+        var count = duel.Controller.TotalPushCount;
+        duel.TapColumn(0);
+        duel.WaitForCount(count + 1);
+        AssertMarked(duel);
+    }
+
+    /// <summary>Every colour's tiles wear one mark, and no two colours the same.</summary>
+    private static void AssertMarked(Duel duel)
+    {
+        var tiles = duel.Human.CurrentTiles.SelectMany(c => c).Append(duel.Centre).Where(t => t.TextureId > 0).ToList();
+        Assert.Equal(8, tiles.Select(t => t.TextureId).Distinct().Count());
+        Assert.All(tiles, t => Assert.True(t.TextureRenderer!.Visible, $"colour {t.TextureId} shows no mark"));
+        var marks = tiles.GroupBy(t => t.TextureId).Select(g => g.Select(t => t.TextureRenderer!.Sprite).Distinct().Single()).ToList();
+        Assert.Equal(marks.Count, marks.Distinct().Count());
+    }
 }

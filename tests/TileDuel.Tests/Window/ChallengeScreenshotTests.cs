@@ -49,6 +49,28 @@ public sealed class ChallengeScreenshotTests
     }
 
     [WindowFact]
+    public void Every_colour_of_a_sort_colours_board_carries_its_own_mark()
+    {
+        var world = Install(nextSortColorsLevel: 2, autoplay: true, board: new Vector2Int(8, 3));
+        var startedAt = -1L;
+        var path = Shoot(world, "sort-colours-marks.png", 60 * 30, w =>
+        {
+            if (startedAt < 0 && w.FindAll<TileDuel.Match.GameController>().FirstOrDefault(c => !c.IsDestroyed) is { MatchStarted: true })
+            {
+                startedAt = w.Time.FrameCount;
+            }
+
+            return startedAt >= 0 && w.Time.FrameCount >= startedAt + 40;
+        });
+
+        var tiles = world.FindAll<TileDuel.Board.Tile>().Where(t => !t.IsDestroyed && t.FlagId == 0 && t.TextureId > 0).ToList();
+        Assert.Equal(8, tiles.Select(t => t.TextureId).Distinct().Count());
+        Assert.All(tiles, t => Assert.True(t.TextureRenderer!.Visible, $"colour {t.TextureId} shows no mark"));
+        Assert.Equal(8, tiles.Select(t => t.TextureRenderer!.Sprite).Distinct().Count());
+        Assert.True(ScreenColours.Distinct(PngImage.Load(path)) > 500);
+    }
+
+    [WindowFact]
     public void The_invitation_turns_its_light_burst_behind_the_card()
     {
         var opened = false;

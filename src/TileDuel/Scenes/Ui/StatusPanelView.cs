@@ -69,9 +69,14 @@ public sealed class StatusPanelView
 
     private static void BuildOpponentIdentity(StatusPanelView view, string name)
     {
+        // A soft dark edge behind the flag, in its own shape, so white and pale flags stand out on the paper.
+        var edge = UiKit.Rect(view.Panel, name + "FlagEdge", UiKit.Left, new Vector2(175, 34), new Vector2(78, 56), UiKit.Left);
+        var silhouette = UiKit.Image(edge, null, new Color(0.25f, 0.2f, 0.15f, 0.55f));
+        silhouette.PreserveAspect = true;
         var flag = UiKit.Rect(view.Panel, name + "Flag", UiKit.Left, new Vector2(178, 34), new Vector2(72, 50), UiKit.Left);
         view.Flag = UiKit.Image(flag, null, Color.White);
         view.Flag.PreserveAspect = true;
+        edge.Object.AddComponent<SpriteEcho>().Source = view.Flag;
         view.Name = UiKit.Label(UiKit.Rect(view.Panel, name + "Name", UiKit.Left, new Vector2(262, 34), new Vector2(226, 60), UiKit.Left), "", 40, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
     }
 

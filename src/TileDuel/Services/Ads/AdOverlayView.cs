@@ -33,13 +33,13 @@ public sealed class AdOverlayView
         var card = UiKit.Rect(column, "AdCard", UiKit.Center, new Vector2(0, 30), new Vector2(900, 1380));
         UiKit.Image(card, sprites.Get(UiSprites.Panel), UiPalette.Cream);
 
-        var tag = UiKit.Rect(card, "AdTag", UiKit.TopLeft, new Vector2(40, -40), new Vector2(130, 64));
+        var tag = UiKit.Rect(card, "AdTag", UiKit.TopLeft, new Vector2(40, -40), new Vector2(140, 72));
         sprites.Paint(tag, UiSprites.Toast, UiPalette.Grey);
-        UiKit.Caption(tag, "AdTagText", "广告", 38, UiPalette.Paper, bold: true);
+        UiKit.Caption(tag, "AdTagText", "广告", 50, UiPalette.Paper, bold: true);
 
-        var pill = UiKit.Rect(card, "AdCountdown", UiKit.TopRight, new Vector2(-40, -40), new Vector2(kind == AdKind.Rewarded ? 420 : 330, 64));
+        var pill = UiKit.Rect(card, "AdCountdown", UiKit.TopRight, new Vector2(-40, -40), new Vector2(kind == AdKind.Rewarded ? 520 : 400, 72));
         var pillImage = sprites.Paint(pill, UiSprites.Toast, UiPalette.Shade);
-        var countdown = UiKit.Caption(pill, "AdCountdownText", "", 34, UiPalette.Paper, bold: true);
+        var countdown = UiKit.Caption(pill, "AdCountdownText", "", 50, UiPalette.Paper, bold: true);
 
         var hero = UiKit.Rect(card, "AdPictureBack", UiKit.Top, new Vector2(0, -150), new Vector2(560, 560));
         UiKit.Image(hero, sprites.Get(UiSprites.Panel), UiPalette.Gold);
@@ -49,8 +49,8 @@ public sealed class AdOverlayView
         AddPictureRow(card, ad);
 
         var title = UiKit.Label(UiKit.Rect(card, "AdTitle", UiKit.Top, new Vector2(0, -930), new Vector2(820, 110)), ad.Title, 80, UiPalette.Ink, bold: true);
-        UiKit.Label(UiKit.Rect(card, "AdTagline", UiKit.Top, new Vector2(0, -1040), new Vector2(820, 80)), ad.Tagline, 44, UiPalette.SoftInk);
-        UiKit.Label(UiKit.Rect(card, "AdSponsor", UiKit.Bottom, new Vector2(0, 70), new Vector2(820, 60)), "方块对决 · 每天都有新关卡", 34, UiPalette.SoftInk);
+        UiKit.Label(UiKit.Rect(card, "AdTagline", UiKit.Top, new Vector2(0, -1040), new Vector2(820, 80)), ad.Tagline, 50, UiPalette.SoftInk);
+        UiKit.Label(UiKit.Rect(card, "AdSponsor", UiKit.Bottom, new Vector2(0, 60), new Vector2(820, 72)), "方块对决 · 每天都有新关卡", 50, UiPalette.SoftInk);
 
         var track = UiKit.Rect(card, "AdProgressTrack", UiKit.Bottom, new Vector2(0, 150), new Vector2(760, 22));
         UiKit.Image(track, sprites.Get(UiSprites.ProgressBack), new Color(1, 1, 1, 0.5f));

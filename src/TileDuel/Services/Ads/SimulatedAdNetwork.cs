@@ -6,7 +6,9 @@ namespace TileDuel.Services.Ads;
 /// Our stand-in for a publisher's advert network: house adverts drawn as a full-screen overlay,
 /// at most one interstitial per frequency cap of wall-clock time and none in the first minute
 /// after a scene load, rewarded adverts that pay only when watched to the end, and a banner strip
-/// at the bottom of the window whose advertiser's page opens when it is clicked.
+/// at the bottom of the window whose advertiser's page opens when it is clicked. Interstitials
+/// come at natural breaks only: one asked for between two turns while a match is being played is
+/// declined (the request is still received and logged by the caller).
 /// </summary>
 public sealed class SimulatedAdNetwork : IAdNetwork
 {
@@ -22,6 +24,12 @@ public sealed class SimulatedAdNetwork : IAdNetwork
 
     public AdTimings Timings { get; }
 
+    /// <summary>Placements asked for between the turns of a match, declined while one is being played.</summary>
+    public static readonly IReadOnlyList<string> InPlayPlacements = ["PushedTile"];
+
+    /// <summary>Whether a match is being played now; none by default.</summary>
+    public Func<bool> MatchInPlay { get; init; } = () => false;
+
     /// <summary>The advert on screen, if any.</summary>
     public AdOverlay? Showing { get; private set; }
 
@@ -30,7 +38,7 @@ public sealed class SimulatedAdNetwork : IAdNetwork
     public void ShowInterstitial(string placement, Action onClosed)
     {
         var now = world.Clock.UtcNow;
-        if (!WouldShowAt(now))
+        if (!WouldShowInterstitial(placement))
         {
             onClosed();
             return;
@@ -40,7 +48,8 @@ public sealed class SimulatedAdNetwork : IAdNetwork
         Open(AdKind.Interstitial, _ => onClosed());
     }
 
-    public bool WouldShowInterstitial(string placement) => WouldShowAt(world.Clock.UtcNow);
+    public bool WouldShowInterstitial(string placement) =>
+        !(InPlayPlacements.Contains(placement) && MatchInPlay()) && WouldShowAt(world.Clock.UtcNow);
 
     /// <summary>One advert at a time: while one shows, the next is not ready.</summary>
     public bool IsRewardedReady() => Showing == null;

@@ -82,12 +82,13 @@ public class GameUIControllerTests
         hud.UI.FailDialog.Object.SetActive(true);
         hud.Host.TapUI("ReplayButton");
         hud.UI.FailDialog.Object.SetActive(false);
+        hud.Dialogs.Get<FinishAllLevelDialog>()!.PageAddress = "https://tileduel.example/";
         hud.Dialogs.Get<FinishAllLevelDialog>()!.Object.SetActive(true);
         hud.Host.TapUI("FinishAllReplayButton");
         hud.Host.TapUI("AppStoreButton");
 
         Assert.Equal(2, hud.Events.Count(e => e.Name == MessageSystemEvents.Game.ReloadGameScene));
-        Assert.Equal([AppMarket.GamePageAddress], ((Engine.Platform.RecordingPlatform)hud.World.Platform).OpenedUrls);
+        Assert.Equal(["https://tileduel.example/"], ((Engine.Platform.RecordingPlatform)hud.World.Platform).OpenedUrls);
     }
 
     [Fact]

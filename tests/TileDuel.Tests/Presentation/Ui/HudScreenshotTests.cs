@@ -57,7 +57,7 @@ public sealed class HudScreenshotTests
             script.Steps.Add(270, world =>
             {
                 GameAdsManager.Instance.Install(world, new SimulatedAdNetwork(world, new AdTimings { QuietAfterLoad = 0 }));
-                GameAdsManager.Instance.ShowIAD("PushedTile", () => { });
+                GameAdsManager.Instance.ShowIAD("LevelEnd", () => { });
             });
         });
 

@@ -8,6 +8,8 @@ namespace TileDuel.Tests.Presentation.Ui;
 
 public class SettingsDialogTests
 {
+    private const string SiteAddress = "https://tileduel.example/";
+
     [Fact]
     public void Switching_the_sound_off_mutes_at_once_and_lasts_through_a_reload_and_a_restart()
     {
@@ -146,20 +148,40 @@ public class SettingsDialogTests
     }
 
     [Fact]
-    public void Rate_us_takes_the_stars_and_opens_the_games_page()
+    public void Rate_us_takes_the_stars_and_opens_the_games_page_in_place_of_the_settings()
     {
         var hud = new HudWorld();
+        hud.Dialogs.Get<RateUsDialog>()!.PageAddress = SiteAddress;
         hud.Host.TapUI("SettingsButton");
         hud.Host.TapUI("RateUsButton");
+        Assert.False(hud.Shows("SettingsDialog"), "the settings' ribbon and close control would stand behind the prompt's");
         hud.Host.TapUI("RateUsStar3");
         Assert.Equal(3, hud.Dialogs.Get<RateUsDialog>()!.Rating);
 
         hud.Host.TapUI("RateUsRateButton");
 
-        Assert.Equal([AppMarket.GamePageAddress], ((RecordingPlatform)hud.World.Platform).OpenedUrls);
+        Assert.Equal([SiteAddress], ((RecordingPlatform)hud.World.Platform).OpenedUrls);
         Assert.False(hud.Shows("RateUsDialog"));
+        Assert.True(hud.Shows("SettingsDialog"));
         hud.Host.TapUI("SettingsDialogClose");
         Assert.False(hud.Shows("SettingsDialog"));
+    }
+
+    [Fact]
+    public void Without_a_web_site_rating_thanks_the_player_and_no_control_offers_a_page()
+    {
+        var hud = new HudWorld();
+        hud.Host.TapUI("SettingsButton");
+        hud.Host.TapUI("RateUsButton");
+        hud.Host.TapUI("RateUsRateButton");
+
+        Assert.Empty(((RecordingPlatform)hud.World.Platform).OpenedUrls);
+        Assert.Equal(RateUsDialog.Thanks, ToastCanvas.Instance!.ToastText.Content);
+        Assert.True(ToastCanvas.Instance.Toast.ActiveSelf);
+
+        hud.Host.TapUI("PrivacyPolicyButton");
+        Assert.True(hud.Shows("TextPageDialog"));
+        Assert.False(hud.Dialogs.Get<TextPageDialog>()!.OpenInBrowserButton.Object.ActiveInHierarchy);
     }
 
     [Theory]
@@ -171,6 +193,8 @@ public class SettingsDialogTests
         var hud = new HudWorld();
         var platform = (RecordingPlatform)hud.World.Platform;
         platform.CanOpen = false;
+        hud.Dialogs.Get<SettingsDialog>()!.WebsiteBaseAddress = SiteAddress;
+        hud.Dialogs.Get<RateUsDialog>()!.PageAddress = SiteAddress;
         hud.Host.TapUI("SettingsButton");
 
         hud.Host.TapUI(button);
