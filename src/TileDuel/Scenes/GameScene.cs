@@ -31,6 +31,8 @@ public static class GameScene
 
     public static readonly Color DeskColor = Color.FromHex("#B8743F");
 
+    public const string DeskTexture = "ui/desk.png";
+
     /// <summary>Warm desk tones, one per level in turn.</summary>
     public static readonly IReadOnlyList<Color> DeskColors = new[]
     {
@@ -63,6 +65,10 @@ public static class GameScene
         world.CreateObject("ChallengeManager").AddComponent<ChallengeManager>().ChallengeDialogRef = ui.ChallengeDialog;
         AutoplayDirector.EnsureFor(world, options);
     }
+
+    /// <summary>The pictures a load of this scene sends, most of them: every tile's, the HUD's and the desk's.</summary>
+    public static IEnumerable<string> Textures() =>
+        TileCatalogue.Load().Textures().Concat(UiSprites.Load().Textures).Append(DeskTexture);
 
     private static void ConfigureController(GameController controller, GameOptions options)
     {
@@ -137,7 +143,7 @@ public static class GameScene
         renderer.Shape = MeshShape.Surface;
         renderer.Size = new Vector3(16f, thickness, 30f);
         renderer.CastsShadow = false;
-        renderer.Material = new Material("Desk") { Color = DeskColor, Texture = "ui/desk.png" };
+        renderer.Material = new Material("Desk") { Color = DeskColor, Texture = DeskTexture };
         obj.AddComponent<DeskFit>().Desk = renderer;
         return renderer;
     }
