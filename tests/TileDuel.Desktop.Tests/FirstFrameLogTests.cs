@@ -7,14 +7,14 @@ namespace TileDuel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class FirstFrameLogTests : IDisposable
 {
-    private readonly TempFolder folder = new();
+    private readonly AppDataFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 
     [WindowFact]
     public void A_start_logs_once_how_many_milliseconds_after_the_process_started_its_first_frame_was_shown()
     {
-        var run = AppProcess.Run("--data-dir", folder.Path, "--frames", "3", "--window", "270x585");
+        var run = folder.Run("--frames", "3", "--window", "270x585");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
         var log = File.ReadAllLines(folder.File("tileduel.log"));
