@@ -49,7 +49,8 @@ public static class GameScene
         CreateRegistry(world, sprites);
         var audio = CreateAudio(world);
         var controller = world.CreateObject("GameController").AddComponent<GameController>();
-        var framing = CreateCamera(world, audio.Haptics!);
+        var (framing, landscape) = CreateCamera(world, audio.Haptics!);
+        controller.LandscapeView = landscape;
         controller.DeskRenderer = CreateDesk(world);
         var me = CreateHuman(world, sprites, options.Autoplay);
         var ai = CreateOpponent(world, sprites);
@@ -59,6 +60,7 @@ public static class GameScene
         ConfigureController(controller, options);
         var ui = GameCanvas.Build(world, controller);
         FrameStartView(framing, controller);
+        FrameLandscapeView(landscape, framing, controller);
         world.CreateObject("ChallengeTimer").AddComponent<ChallengeTimer>();
         controller.ChallengeManagerRef = world.CreateObject("ChallengeManager").AddComponent<ChallengeManager>();
         controller.ChallengeManagerRef.ChallengeDialogRef = ui.ChallengeDialog;
@@ -104,7 +106,7 @@ public static class GameScene
     }
 
     /// <summary>The main camera: its start framing, its bus services and the nudge the haptic tap plays on it.</summary>
-    private static StartViewFraming CreateCamera(World world, HapticFeedback haptics)
+    private static (StartViewFraming Start, LandscapeViewFraming Landscape) CreateCamera(World world, HapticFeedback haptics)
     {
         var obj = world.CreateObject("Main Camera");
         obj.Transform.Position = CameraPosition;
@@ -113,9 +115,10 @@ public static class GameScene
         camera.FieldOfView = 60f;
         camera.Background = Color.FromHex("#3A2619");
         var framing = obj.AddComponent<StartViewFraming>();
-        framing.Rig = obj.AddComponent<GameCamera>();
+        var landscape = obj.AddComponent<LandscapeViewFraming>();
+        framing.Rig = landscape.Rig = obj.AddComponent<GameCamera>();
         haptics.Nudge = obj.AddComponent<ViewNudge>();
-        return framing;
+        return (framing, landscape);
     }
 
     private static void FrameStartView(StartViewFraming framing, GameController controller)
@@ -126,6 +129,13 @@ public static class GameScene
         framing.Boards = controller.Players;
         framing.TileBox = new Vector3(Tile.Size.X, Tile.Thickness, Tile.Size.Y);
         controller.StartView = framing;
+    }
+
+    private static void FrameLandscapeView(LandscapeViewFraming landscape, StartViewFraming start, GameController controller)
+    {
+        landscape.StartView = start;
+        landscape.SkinsSheet = controller.SkinDialog?.Transform;
+        landscape.Boards = controller.Players;
     }
 
     /// <summary>The desk's top lies at the tiles' underside; it grows to fill whatever the camera sees.</summary>
