@@ -323,6 +323,7 @@ public sealed class WindowHost
         RL.ClearBackground(RlConvert.ToRaylib(background.WithAlpha(1f)));
         if (camera != null && camera.IsActiveAndEnabled)
         {
+            smoothing?.Begin(world.Screen.Width, world.Screen.Height, RlConvert.ToRaylib(background.WithAlpha(1f)));
             scene.Draw(world, camera, world.Screen.Width, world.Screen.Height);
 
             // Before the UI, so only the 3D scene is smoothed and text stays crisp.

@@ -95,6 +95,13 @@ internal sealed class CanvasRenderer
                     }
 
                     break;
+                case TexturePreload preload:
+                    foreach (var path in preload.Textures)
+                    {
+                        textures.Want(path);
+                    }
+
+                    break;
             }
         }
 

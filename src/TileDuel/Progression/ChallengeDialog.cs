@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Timing;
 using TileDuel.Engine.Tweening;
@@ -52,6 +53,12 @@ public sealed class ChallengeDialog : Dialog
 
     /// <summary>One line over the strip that says where the player stands.</summary>
     public Text Headline = null!;
+
+    // The headline is picked when the dialog opens; its glyphs are made with the scene.
+    private const string FirstStepHeadline = "限时完成五关，赢取奖杯！";
+    private const string NextStepHeadline = "继续挑战，奖杯就在前方！";
+    private const string TrophyHeadline = "五关全部完成，奖杯归你！";
+    private const string StepWonHeadline = "过关啦！金币奖励已到账";
 
     /// <summary>The coins the won step paid, shown where the countdown stood.</summary>
     public Text RewardText = null!;
@@ -203,6 +210,7 @@ public sealed class ChallengeDialog : Dialog
     {
         Headline = Frame.Body("ChallengeHeadline", "", -122, 52, 90);
         Headline.Bold = true;
+        GlyphPreload.For(Headline, [FirstStepHeadline, NextStepHeadline, TrophyHeadline, StepWonHeadline]);
         BuildStrip();
         BuildTimer();
         BuildRewardLine();
@@ -222,7 +230,7 @@ public sealed class ChallengeDialog : Dialog
         }
 
         Arrow.AnchoredPosition = new Vector2(Items[step].Rect.AnchoredPosition.X, Arrow.AnchoredPosition.Y);
-        Headline.Content = step == 0 ? "限时完成五关，赢取奖杯！" : "继续挑战，奖杯就在前方！";
+        Headline.Content = step == 0 ? FirstStepHeadline : NextStepHeadline;
         shownSeconds = -1;
         RefreshTimer();
     }
@@ -232,7 +240,7 @@ public sealed class ChallengeDialog : Dialog
         // The reward was stored with the win; the counter shows it when the rain lands.
         var reward = StepReward;
         RewardText.Content = "+" + reward.ToString(CultureInfo.InvariantCulture);
-        Headline.Content = IsLastStep ? "五关全部完成，奖杯归你！" : "过关啦！金币奖励已到账";
+        Headline.Content = IsLastStep ? TrophyHeadline : StepWonHeadline;
         this.DelayedCall(RainDelay, () => StartCoinsRain(ShowDoneMark));
     }
 
