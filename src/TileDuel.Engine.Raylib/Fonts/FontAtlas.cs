@@ -123,8 +123,7 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
 
             // White ink in the alpha channel, as two channels: half the bytes of RGBA to
             // mipmap and send, drawn alike (the GPU reads the grey into red, green and blue).
-            Rectangle* recs = null;
-            var atlas = RL.GenImageFontAtlas(glyphs, &recs, list.Length, baseSize, padding, 0);
+            var atlas = GlyphSheet.Pack(glyphs, list.Length, padding, out var recs);
             Rendering.MipChain.Build(ref atlas);
             return new Baked(glyphs, recs, list.Length, atlas);
         }
