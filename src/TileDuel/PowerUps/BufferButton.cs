@@ -13,7 +13,7 @@ namespace TileDuel.PowerUps;
 /// </summary>
 public sealed class BufferButton : Component
 {
-    public const string NotEnoughCoins = "金币不足!";
+    public static string NotEnoughCoins => GameTexts.Get(TextKey.NotEnoughCoins);
 
     public SceneObject FreeLabel = null!;
     public SceneObject PriceLabel = null!;
@@ -44,7 +44,7 @@ public sealed class BufferButton : Component
     {
         if (UseCount != 0 && !GameDataManager.Instance.TrySpendCoins(GameDataManager.Price.GetBufferPrice(Type)))
         {
-            ToastCanvas.Instance?.Show(NotEnoughCoins, 1f);
+            ToastCanvas.Instance?.Show(TextKey.NotEnoughCoins, 1f);
             return;
         }
 

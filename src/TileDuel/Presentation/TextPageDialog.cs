@@ -2,6 +2,7 @@ using TileDuel.Engine.Input;
 using System.Numerics;
 using TileDuel.Engine.UI;
 using TileDuel.Ui;
+using TileDuel.Foundation;
 
 namespace TileDuel.Presentation;
 
@@ -31,7 +32,7 @@ public sealed class TextPageDialog : Dialog
 
     protected override IEnumerable<Button> FocusOrder => [CloseButton!, OpenInBrowserButton];
 
-    protected override DialogLook Look { get; } = new("TextPageDialog", "", new Vector2(900, 1500)) { Closable = true };
+    protected override DialogLook Look { get; } = new("TextPageDialog", null, new Vector2(900, 1500)) { Closable = true };
 
     public void Show(TextPage page, string address)
     {
@@ -73,7 +74,7 @@ public sealed class TextPageDialog : Dialog
         Scroller = viewport.Object.AddComponent<ScrollRect>();
         Scroller.Content = Content;
 
-        OpenInBrowserButton = Frame.Action(Sprites, "TextPageOpenInBrowser", "打开网页版", UiSprites.ButtonBlue, new Vector2(0, 60), new Vector2(560, 130), OpenInBrowser);
+        OpenInBrowserButton = Frame.Action(Sprites, "TextPageOpenInBrowser", TextKey.OpenInBrowser, UiSprites.ButtonBlue, new Vector2(0, 60), new Vector2(560, 130), OpenInBrowser);
     }
 
     /// <summary>One text element a paragraph, stacked from the top, each as tall as its lines need.</summary>
