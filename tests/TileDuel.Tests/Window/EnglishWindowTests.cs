@@ -1,0 +1,134 @@
+using TileDuel.Engine.Raylib;
+using TileDuel.Engine.Scene;
+using TileDuel.Engine.Tests.Window;
+using TileDuel.Engine.UI;
+using TileDuel.Foundation;
+using TileDuel.Match;
+using TileDuel.Presentation;
+using TileDuel.Progression;
+using TileDuel.Tests.Scenarios;
+using PngImage = TileDuel.Engine.Tests.Window.PngImage;
+
+namespace TileDuel.Tests.Window;
+
+/// <summary>
+/// The game played in English in the real window: the first level by real mouse clicks through its
+/// guide to the finish dialog, the skins panel and the settings; each frame kept for a look.
+/// </summary>
+[Collection(WindowCollection.Name)]
+public sealed class EnglishWindowTests
+{
+    private static GameOptions English => new() { AdsMode = AdsMode.Simulated, Seed = 11, Language = Language.English };
+
+    [WindowFact]
+    public void Level_one_is_played_in_English_by_real_clicks_and_its_guide_reads_in_English()
+    {
+        var world = GameWindowRun.Install(1, English);
+        var (player, path) = Play(world, "english-level1-guide.png", c => c.TotalPushCount >= 2 && Guide(c) == "Pick a column for your tile!", keepPushing: c => c.TotalPushCount < 2);
+
+        Assert.True(player.Pushes >= 1, "no click pushed a tile");
+        var controller = Controller(world);
+        Assert.Equal("Pick a column for your tile!", controller.GuideText!.Content);
+        Assert.Equal("Level 1", world.Find("LevelTitle")!.GetComponent<Text>()!.Content);
+        AssertNoChinese(world);
+        Assert.True(ScreenColours.Distinct(PngImage.Load(path)) > 500);
+    }
+
+    [WindowFact]
+    public void Level_one_is_won_in_English_by_real_clicks_and_the_finish_dialog_reads_in_English()
+    {
+        var world = GameWindowRun.Install(1, English);
+        var settled = 0;
+        var (player, path) = Play(
+            world,
+            "english-finish-dialog.png",
+            c => world.Find("NoThanksControl") != null && !(DialogManager.Instance?.Get<RateUsDialog>()?.IsOpen ?? false) && ++settled > 30,
+            answer: ["RateUsLaterButton"]);
+
+        Assert.True(player.Pushes >= 3, $"only {player.Pushes} pushes were made by clicks");
+        Assert.Equal(GameStatus.Win, Controller(world).CurrentGameStatus);
+        Assert.Equal("Level Complete!", world.Find("GameFinishDialogTitle")!.GetComponent<Text>()!.Content);
+        Assert.Equal("World Rank", world.Find("RankCaption")!.GetComponent<Text>()!.Content);
+        AssertNoChinese(world);
+        Assert.True(ScreenColours.Distinct(PngImage.Load(path)) > 500);
+    }
+
+    [WindowFact]
+    public void The_skins_panel_reads_in_English()
+    {
+        var world = GameWindowRun.Install(2, English);
+        var frames = 0;
+        QuitWhen(world, () => world.Find(SkinsDialog.PlayButtonName) != null && ++frames > 90);
+
+        var path = GameWindowRun.Shoot(world, "english-skins.png", 60 * 20);
+
+        Assert.Equal("Choose a Skin", world.Find("SkinDialogTitle")!.GetComponent<Text>()!.Content);
+        Assert.Equal("Play", world.Find(SkinsDialog.PlayButtonName + "Label")!.GetComponent<Text>()!.Content);
+        AssertNoChinese(world);
+        Assert.True(ScreenColours.Distinct(PngImage.Load(path)) > 500);
+    }
+
+    [WindowFact]
+    public void The_settings_read_in_English_with_the_language_control_on_English()
+    {
+        var world = GameWindowRun.Install(2, English);
+        var frames = 0;
+        QuitWhen(world, () =>
+        {
+            if (DialogManager.Instance?.Get<SettingsDialog>() is not { } settings)
+            {
+                return false;
+            }
+
+            if (!settings.IsOpen)
+            {
+                settings.Open();
+            }
+
+            return ++frames > 60;
+        });
+
+        var path = GameWindowRun.Shoot(world, "english-settings.png", 60 * 20);
+
+        Assert.Equal("Settings", world.Find("SettingsDialogTitle")!.GetComponent<Text>()!.Content);
+        Assert.Equal("Language", world.Find("LanguageLabel")!.GetComponent<Text>()!.Content);
+        AssertNoChinese(world, "中文");
+        Assert.True(ScreenColours.Distinct(PngImage.Load(path)) > 500);
+    }
+
+    private static string? Guide(GameController c) => c.GuideText is { } text && text.Object.ActiveInHierarchy ? text.Content : null;
+
+    private static GameController Controller(World world) => world.FindAll<GameController>().Single(c => !c.IsDestroyed);
+
+    /// <summary>No text on screen is in Chinese, but those named (a language's own name).</summary>
+    private static void AssertNoChinese(World world, params string[] but)
+    {
+        var chinese = ScreenTexts.Visible(world).Select(t => t.Content).Where(t => t.Any(c => c >= '\u4e00' && c <= '\u9fff') && !but.Contains(t)).ToList();
+        Assert.True(chinese.Count == 0, "Chinese on an English screen: " + string.Join(", ", chinese));
+    }
+
+    private static (MouseLevelPlayer Player, string Path) Play(World world, string file, Func<GameController, bool> until, Func<GameController, bool>? keepPushing = null, string[]? answer = null)
+    {
+        var title = "TileDuel " + Path.GetFileNameWithoutExtension(file);
+        var driver = world.CreateObject("MouseLevelPlayer");
+        world.DontDestroyOnLoad(driver);
+        var player = driver.AddComponent<MouseLevelPlayer>();
+        player.WindowTitle = title;
+        player.Until = until;
+        player.KeepPushing = keepPushing ?? (_ => true);
+        player.Answer = answer ?? [];
+
+        var path = RepositoryPaths.Artifact(file);
+        var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(GameWindowRun.Width, GameWindowRun.Height), MaxFrames = 60 * 90, ScreenshotPath = path, Title = title });
+        Assert.Equal(0, host.Run());
+        Assert.Null(player.Problem);
+        return (player, path);
+    }
+
+    private static void QuitWhen(World world, Func<bool> condition)
+    {
+        var watcher = world.CreateObject("ScreenshotMoment");
+        world.DontDestroyOnLoad(watcher);
+        watcher.AddComponent<QuitWhen>().Condition = condition;
+    }
+}
