@@ -109,7 +109,10 @@ public sealed class TextPageDialog : Dialog
     /// <summary>One text element as tall as its lines need, at <paramref name="y"/> from the top; returns where the next one starts.</summary>
     private float Block(string name, string content, float size, Engine.Rendering.Color color, bool bold, float y)
     {
-        var height = Math.Max(TextPage.EstimateLines(content, size, ColumnWidth), MeasuredLines(content, size, bold)) * size * 1.2f;
+        // Latin lines are measured in the font; Chinese pages keep the generous guess they were laid out by.
+        var measured = MeasuredLines(content, size, bold);
+        var lines = LocalizedText.IsLatin(content) && measured > 0 ? measured : Math.Max(TextPage.EstimateLines(content, size, ColumnWidth), measured);
+        var height = lines * size * 1.2f;
         var rect = UiKit.Rect(Content, name, UiKit.Top, new Vector2(0, -y), new Vector2(ColumnWidth, height), UiKit.Top);
         UiKit.Label(rect, content, size, color, bold, TextAnchor.UpperLeft);
         return y + height;

@@ -100,10 +100,12 @@ public sealed class EnglishWindowTests
 
     private static GameController Controller(World world) => world.FindAll<GameController>().Single(c => !c.IsDestroyed);
 
-    /// <summary>No text on screen is in Chinese, but those named (a language's own name).</summary>
+    /// <summary>No text on screen is in Chinese, but those named (a language's own name) and the players' names, which are names in every language.</summary>
     private static void AssertNoChinese(World world, params string[] but)
     {
-        var chinese = ScreenTexts.Visible(world).Select(t => t.Content).Where(t => t.Any(c => c >= '\u4e00' && c <= '\u9fff') && !but.Contains(t)).ToList();
+        var names = GameDataManager.Name.All().ToHashSet();
+        var chinese = ScreenTexts.Visible(world).Select(t => t.Content)
+            .Where(t => t.Any(c => c >= '\u4e00' && c <= '\u9fff') && !but.Contains(t) && !names.Contains(t)).ToList();
         Assert.True(chinese.Count == 0, "Chinese on an English screen: " + string.Join(", ", chinese));
     }
 
