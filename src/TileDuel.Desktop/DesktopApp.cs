@@ -82,6 +82,8 @@ internal sealed class DesktopApp(
                 return ExitCodes.Failure;
             }
 
+            sqlite.FileMadeAgain += folderLock.Renew;
+
             // Disposed before the file it writes to: a last try at whatever the disk refused during play.
             using var store = new ResilientKeyValueStore(sqlite, EngineLog.Sink);
             return runGame(options with { DataDir = dataDir }, store);

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Microsoft.Data.Sqlite;
 using TileDuel.Engine.Tests.Window;
 
 namespace TileDuel.Desktop.Tests;
@@ -8,10 +7,10 @@ namespace TileDuel.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class AutoplayRunTests : IDisposable
 {
-    private const int FreshCoins = 50;
+    private const int FreshCoins = AppDataFolder.FreshCoins;
     private const int FreshRank = 15000;
 
-    private readonly TempFolder folder = new();
+    private readonly AppDataFolder folder = new();
 
     public void Dispose() => folder.Dispose();
 
@@ -34,20 +33,20 @@ public sealed class AutoplayRunTests : IDisposable
 
         Assert.Equal(expected, starts);
         var won = Enumerable.Range(0, 3).Where(i => results[i] == "mission_completed").ToList();
-        Assert.Equal(1 + won.Count, StoredInt("GameDataManager.NextLevel"));
+        Assert.Equal(1 + won.Count, folder.StoredInt("GameDataManager.NextLevel"));
 
         // Autoplay takes the base reward of every won level: ten coins a tile of the board.
         var marks = MarksOfEachStart(events);
-        Assert.Equal(FreshCoins + won.Sum(i => 10 * marks[i]), StoredInt("GameDataManager.Currency"));
+        Assert.Equal(FreshCoins + won.Sum(i => 10 * marks[i]), folder.StoredInt("GameDataManager.Currency"));
 
         // 8 to 16 places a tile of every won board; the first day has no drift (a run across midnight has one).
         var gained = won.Sum(i => marks[i]);
-        Assert.InRange(StoredInt("GameDataManager.Rank"), FreshRank - 16 * gained, FreshRank + 999 - 8 * gained);
+        Assert.InRange(folder.StoredInt("GameDataManager.Rank"), FreshRank - 16 * gained, FreshRank + 999 - 8 * gained);
 
         // Three wins unlock the skin the slot held, and the slot moves on.
-        var unlocked = Enumerable.Range(3, 13).Count(id => StoredInt("GameDataManager.UnlockSkinPre-" + id, 0) == 1);
+        var unlocked = Enumerable.Range(3, 13).Count(id => folder.StoredInt("GameDataManager.UnlockSkinPre-" + id, 0) == 1);
         Assert.Equal(won.Count == 3 ? 1 : 0, unlocked);
-        Assert.Equal(won.Count % 3, StoredInt("GameDataManager.UnlockingSkinFinishLevels"));
+        Assert.Equal(won.Count % 3, folder.StoredInt("GameDataManager.UnlockingSkinFinishLevels"));
 
         // Every level after the first starts from the skins dialog's play control, which names the chosen design first.
         var chosen = events.Where(e => Name(e) == "tileChosen").Select(e => e.GetProperty("params").GetProperty("missionID").GetInt32());
@@ -64,7 +63,7 @@ public sealed class AutoplayRunTests : IDisposable
 
         var results = events.Select(Kind).Where(k => k is "mission_completed" or "mission_failed").ToList();
         Assert.Equal(Enumerable.Repeat("mission_completed", 5), results);
-        Assert.Equal(6, StoredInt("GameDataManager.NextLevel"));
+        Assert.Equal(6, folder.StoredInt("GameDataManager.NextLevel"));
 
         // The invitation after level 5 starts the challenge: two steps played, the third is next.
         var bonus = events.Where(e => Name(e) == "bonusLevelStarted").Select(e => e.GetProperty("params")).ToList();
@@ -72,29 +71,29 @@ public sealed class AutoplayRunTests : IDisposable
         Assert.All(bonus, p => Assert.Equal("Popup", p.GetProperty("startedType").GetString()));
         Assert.All(bonus, p => Assert.Equal(6, p.GetProperty("user_level").GetInt32()));
         Assert.Equal(2, events.Count(e => Name(e) == "bonusLevelCompleted"));
-        Assert.Equal(3, StoredInt("GameDataManager.NextSortColorsLevel"));
-        Assert.Equal(1, StoredInt("GameDataManager.ChallengeBeginLevel", 1));
-        Assert.True(StoredInt("GameDataManager.ChallengeTimer") > 0, "the first paid step starts the countdown");
+        Assert.Equal(3, folder.StoredInt("GameDataManager.NextSortColorsLevel"));
+        Assert.Equal(1, folder.StoredInt("GameDataManager.ChallengeBeginLevel", 1));
+        Assert.True(folder.StoredInt("GameDataManager.ChallengeTimer") > 0, "the first paid step starts the countdown");
 
         // Each step costs half its reward at Play and pays the reward when it is won.
         var rewards = new TileDuel.Progression.ChallengeDialog().RewardValues;
         var marks = MarksOfEachStart(events);
         var regular = marks.Sum(mark => 10 * mark);
         var challenge = rewards.Take(2).Sum(reward => reward - reward / 2);
-        Assert.Equal(FreshCoins + regular + challenge, StoredInt("GameDataManager.Currency"));
+        Assert.Equal(FreshCoins + regular + challenge, folder.StoredInt("GameDataManager.Currency"));
     }
 
     private List<JsonElement> Run(int levels)
     {
         // A small window keeps the software renderer quick and eight times the speed keeps the run
         // short; the game plays the same at any size and speed.
-        var run = AppProcess.RunFor(
+        var run = folder.RunFor(
             TimeSpan.FromMinutes(20),
             "--autoplay", "--exit-after-levels", levels.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "7",
-            "--data-dir", folder.Path, "--window", "270x585", "--speed", "8");
+            "--window", "270x585", "--speed", "8");
 
         Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}: {run.Stderr}");
-        return File.ReadAllLines(folder.File("analytics.jsonl")).Select(line => JsonDocument.Parse(line).RootElement).ToList();
+        return folder.Analytics();
     }
 
     /// <summary>The board size of each level start, in the order the levels started.</summary>
@@ -121,14 +120,4 @@ public sealed class AutoplayRunTests : IDisposable
     private static string? Kind(JsonElement e) => e.GetProperty("kind").GetString();
 
     private static string? Name(JsonElement e) => e.TryGetProperty("name", out var name) && name.ValueKind == JsonValueKind.String ? name.GetString() : null;
-
-    private long StoredInt(string key, long? absent = null)
-    {
-        using var connection = new SqliteConnection($"Data Source={folder.File("game.db")};Mode=ReadOnly;Pooling=False");
-        connection.Open();
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT value FROM store WHERE key = $key";
-        command.Parameters.AddWithValue("$key", key);
-        return command.ExecuteScalar() is long value ? value : absent ?? throw new InvalidOperationException($"{key} was not stored");
-    }
 }

@@ -119,6 +119,29 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Contains(File.ReadAllLines(folder.File("tileduel.log")), line => line.EndsWith(gone, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_data_folder_deleted_during_play_is_locked_again_with_its_next_change_so_a_second_game_still_stops()
+    {
+        AppProcess.Outcome? second = null;
+        var lockFile = folder.File(DataFolderLock.FileName);
+        var first = Run((options, store) =>
+        {
+            Directory.Delete(options.DataDir!, recursive: true);
+            store.SetInt("coins", 70);
+            second = AppProcess.Run("--data-dir", options.DataDir!, "--frames", "3");
+            return File.Exists(lockFile) ? 0 : 3;
+        });
+
+        Assert.Equal(0, first);
+        Assert.Equal(1, second!.ExitCode);
+        Assert.Equal([$"tileduel: another TileDuel is already running on the data folder '{folder.Path}'"], second.StderrLines);
+        Assert.Equal($"{Environment.ProcessId}\n", File.ReadAllText(lockFile));
+        Assert.Contains(File.ReadAllLines(folder.File("tileduel.log")), line => line.EndsWith($"{DataFolderLock.FileName} was gone from '{folder.Path}'; made it again and hold it", StringComparison.Ordinal));
+
+        // The renewed hold ends with the game like the first one, so the folder is free again.
+        Assert.Equal(0, Run((_, store) => store.GetInt("coins") == 70 ? 0 : 3));
+    }
+
     public static TheoryData<string, string> UnwritableScreenshots => new()
     {
         { "notes.txt/shot.png", "a folder where a file is" },

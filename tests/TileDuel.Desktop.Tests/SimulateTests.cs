@@ -81,6 +81,18 @@ public sealed class SimulateTests : IDisposable
         Assert.Equal(["0", "1"], TableRow(stdout.ToString(), 6)[^2..]);
     }
 
+    // Level 9's deal 683468806 once stood still for good after the autoplay's player pressed the free hint.
+    [Theory]
+    [InlineData(9, 683468806)]
+    [InlineData(10, 2052045237)]
+    public void Under_autoplay_the_player_presses_power_ups_and_the_match_still_ends(int level, int seed)
+    {
+        var row = MatchPlayer.Play(new WorkItem(level, seed, 0), new MatchSetup(PlayerPolicy.Autoplay, AdsMode.Simulated, Foundation.Balance.BalanceSettings.Default));
+
+        Assert.True(row.Outcome is MatchOutcome.Win or MatchOutcome.Fail, $"{row.Outcome} after {row.Pushes} pushes: {row.Error}");
+        Assert.True(row.PowerUps > 0, "no power-up was pressed");
+    }
+
     /// <summary>Taps the first column that may take the tile, as the duel scenarios do.</summary>
     private static (MatchOutcome Outcome, int Pushes, int Columns, int TilesPerColumn) TapFirstColumns(int level, int seed)
     {

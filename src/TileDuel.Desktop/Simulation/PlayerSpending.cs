@@ -9,12 +9,11 @@ namespace TileDuel.Desktop.Simulation;
 
 /// <summary>
 /// What the simulated player does with coins, through the game's own buttons as a tap would press
-/// them: a power-up when falling behind and it is free or affordable (once a level; not under the
-/// game's own autoplay, which plays without them), a coin skin
-/// when one is for sale and affordable, and the multiplier advert with a set chance. It keeps the
-/// sums it spent, by what on.
+/// them: a power-up when falling behind and it is free or affordable (once a level; under the
+/// game's own autoplay too, pressed while the hand is on its way), a coin skin when one is for sale
+/// and affordable, and the multiplier advert with a set chance. It keeps the sums it spent, by what on.
 /// </summary>
-internal sealed class PlayerSpending(System.Random random, bool adverts, bool powerUps)
+internal sealed class PlayerSpending(System.Random random, bool adverts)
 {
     /// <summary>The chance the player watches the multiplier advert on a win.</summary>
     public const double AdvertChance = 0.5;
@@ -37,7 +36,7 @@ internal sealed class PlayerSpending(System.Random random, bool adverts, bool po
         {
             BuySkin(skins);
         }
-        else if (powerUps && controller is { CurrentGameStatus: GameStatus.Playing, MatchStarted: true } && powerUpLoad != world.Scenes.LoadCount)
+        else if (controller is { CurrentGameStatus: GameStatus.Playing, MatchStarted: true } && powerUpLoad != world.Scenes.LoadCount)
         {
             UsePowerUp(world, controller);
         }

@@ -42,8 +42,7 @@ internal sealed class SimulatedRun
     {
         policy = setup.Policy;
         choices = new System.Random(seed);
-        // The game's own autoplay never presses a power-up; one pressed beneath it stalls the match.
-        Spending = new PlayerSpending(new System.Random(unchecked(seed * 31 + 7)), setup.Ads == AdsMode.Simulated, powerUps: setup.Policy != PlayerPolicy.Autoplay);
+        Spending = new PlayerSpending(new System.Random(unchecked(seed * 31 + 7)), setup.Ads == AdsMode.Simulated);
         GameApp.ResetProcessState();
         var clock = new RunClock(StartUtc);
         World = new World(new WorldServices

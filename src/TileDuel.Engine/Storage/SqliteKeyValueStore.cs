@@ -35,6 +35,12 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     public string FilePath { get; }
 
     /// <summary>
+    /// Raised once the store has made its file again in a folder deleted under it (before the
+    /// write that needed it), so whatever else belongs in the folder can be made again with it.
+    /// </summary>
+    public event Action? FileMadeAgain;
+
+    /// <summary>
     /// Opens <c>game.db</c> in <paramref name="dataDir"/>, creating it when absent. A file that is
     /// not a valid database is moved aside as <c>game.db.corrupt-&lt;UTC yyyyMMddHHmmss&gt;</c>, one
     /// line on <paramref name="log"/> says so, and a fresh store starts in its place.
@@ -190,5 +196,6 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         open.Dispose();
         open = new StoreConnection(connection, LockWaitMilliseconds);
         log.Write(LogLevel.Error, $"{FileName} was gone from '{Path.GetDirectoryName(FilePath)}'; wrote everything the game holds into a new one there");
+        FileMadeAgain?.Invoke();
     }
 }

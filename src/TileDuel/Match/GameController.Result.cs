@@ -9,6 +9,8 @@ namespace TileDuel.Match;
 /// <summary>The end of the match: the winner's spin, the result and its bookkeeping.</summary>
 public partial class GameController
 {
+    public ChallengeManager? ChallengeManagerRef;
+
     public void GotWinner()
     {
         var winner = Winner ?? throw new InvalidOperationException("The match has no winner yet.");
@@ -61,10 +63,14 @@ public partial class GameController
         SceneData.RetryLevel = false;
     }
 
-    /// <summary>The step won and its reward are stored in one write; the challenge dialog's rain shows the coins landing.</summary>
+    /// <summary>
+    /// The step won, its reward and the challenge's bookkeeping (a fifth step ends the challenge)
+    /// are stored in one write; the challenge dialog's rain shows the coins landing.
+    /// </summary>
     public void OnSortColorsLevelWin()
     {
         var win = new StoredChange().SetInt(DataKey.NextSortColorsLevel, GameDataManager.LevelAfter(Level));
+        ChallengeManagerRef?.CountWin(win, Level);
         var reward = ChallengeDialog?.StepReward ?? 0;
         Data.ChangeCoins(reward, win, shownLater: true);
         GameAnalysis.Instance.BonusLevelCompleted(Data.GetIntValue(DataKey.NextLevel), Level, SceneData.SortColorsEntrance ?? "");

@@ -40,6 +40,13 @@ public class Me : Participant
     private Action? pushAtHand;
     private int handIndex;
     private Tile? handTile;
+    private int handTurn;
+
+    // Every move that ends a turn of the player's (a push, a hint, a board power-up) closes it. A
+    // hand on its way presses only for the turn it was sent for, so a power-up pressed meanwhile
+    // does not leave a second push behind it; and one hand at a time plays a turn.
+    private int closedTurns;
+    private int pressingForTurn = -1;
 
     private static GameSceneData SceneData => GameSceneData.Instance;
 
@@ -191,7 +198,7 @@ public class Me : Participant
     /// <summary>One automatic push: the bound column, else a column that may take the tile; on sort-colours levels the sorting push.</summary>
     public void AutoProcess(bool withHand)
     {
-        if (CurrentTile == null)
+        if (CurrentTile == null || (withHand && HandIsOnItsWay))
         {
             return;
         }
@@ -209,15 +216,17 @@ public class Me : Participant
         {
             // The hand plays this turn: a tap of the player's own before its click would push the tile twice.
             AcceptInput = false;
+            pressingForTurn = closedTurns;
             var position = PlayerRef.CurrentTiles[index][0].Transform.Position;
             if (HandPressing)
             {
-                MoveFingerAndClick(position, AutoPushLater(index, tile));
+                MoveFingerAndClick(position, AutoPushLater(index, tile, closedTurns));
             }
             else
             {
                 handIndex = index;
                 handTile = tile;
+                handTurn = closedTurns;
                 MoveFingerAndClick(position, pushAtHand ??= PushAtHand);
             }
         }
@@ -229,6 +238,7 @@ public class Me : Participant
 
     public void OnPushTile()
     {
+        closedTurns++;
         AcceptInput = false;
         if (PlayerRef.ShowedPushTips)
         {
@@ -285,9 +295,17 @@ public class Me : Participant
         }
     }
 
+    // The hand's routines stop with the component: no press is on its way any more.
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        pressingForTurn = -1;
+    }
+
     protected override void OnCloned()
     {
         base.OnCloned();
+        pressingForTurn = -1;
         columnKeys = new ColumnKeys();
         allowed = new List<int>();
         onPushFinish = null;
@@ -300,10 +318,22 @@ public class Me : Participant
         OnPushTile();
     }
 
-    private void PushAtHand() => AutoPush(handIndex, handTile!);
+    /// <summary>A hand has been sent for the turn still open and has not pressed yet.</summary>
+    private bool HandIsOnItsWay => pressingForTurn == closedTurns;
+
+    private void PushAtHand() => PushAtHand(handIndex, handTile!, handTurn);
 
     // Apart from AutoProcess, whose every call would otherwise make the closure.
-    private Action AutoPushLater(int index, Tile tile) => () => AutoPush(index, tile);
+    private Action AutoPushLater(int index, Tile tile, int turn) => () => PushAtHand(index, tile, turn);
+
+    /// <summary>The hand's press: the push it was sent for, unless that turn was played meanwhile.</summary>
+    private void PushAtHand(int index, Tile tile, int turn)
+    {
+        if (turn == closedTurns)
+        {
+            AutoPush(index, tile);
+        }
+    }
 
     private bool FirstSortColorsPush() => SceneData.CurrentLevelIndex == 1 && PlayerRef.PushCount == 0;
 }

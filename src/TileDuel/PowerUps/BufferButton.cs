@@ -42,20 +42,36 @@ public sealed class BufferButton : Component
 
     public void OnClick()
     {
-        if (UseCount != 0 && !GameDataManager.Instance.TrySpendCoins(GameDataManager.Price.GetBufferPrice(Type)))
+        var price = UseCount == 0 ? 0 : GameDataManager.Price.GetBufferPrice(Type);
+        if (GameDataManager.Instance.Coins < price)
         {
             ToastCanvas.Instance?.Show(TextKey.NotEnoughCoins, 1f);
             return;
         }
 
-        UseBuffer();
+        UseBuffer(price);
     }
 
-    /// <summary>The effect hears of the use before the count is written.</summary>
-    public void UseBuffer()
+    /// <summary>A use without charge: the effect, then the count.</summary>
+    public void UseBuffer() => UseBuffer(0);
+
+    /// <summary>
+    /// The effect hears of the use before it is counted; the count and the price are then stored
+    /// in one write, so a game ended at any moment has either both or neither.
+    /// </summary>
+    private void UseBuffer(int price)
     {
         EventManager.Instance.Notify(MessageSystemEvents.Game.TriggerBuffer, new EventMessage(Type));
-        GameDataManager.Instance.SetIntValue(UseCountKey, GameDataManager.Saturated((long)UseCount + 1));
+        var counted = new StoredChange().SetInt(UseCountKey, GameDataManager.Saturated((long)UseCount + 1));
+        if (price > 0)
+        {
+            GameDataManager.Instance.ChangeCoins(-price, counted);
+        }
+        else
+        {
+            GameDataManager.Instance.Commit(counted);
+        }
+
         RefreshStatus();
     }
 

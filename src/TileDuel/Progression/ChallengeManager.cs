@@ -5,7 +5,8 @@ namespace TileDuel.Progression;
 /// <summary>
 /// The challenge's bookkeeping of one sort-colours load: a won fifth step ends the challenge,
 /// a win after the countdown ran out starts a new one, and a countdown that runs out while the
-/// start screen waits reloads the level as the first step of a new challenge.
+/// start screen waits reloads the level as the first step of a new challenge. What a win changes
+/// is stored with the win itself; the result only stops the countdown on screen.
 /// </summary>
 public sealed class ChallengeManager : MessageSystemBehaviour
 {
@@ -24,15 +25,28 @@ public sealed class ChallengeManager : MessageSystemBehaviour
             return;
         }
 
-        var scene = GameSceneData.Instance;
-        if (scene.CurrentChallengeProgressIndex == 4)
+        // The cleared start went into the store with the win; a countdown that ran out since wrote the same.
+        if (IsLastStep)
         {
-            ChallengeTimer.Instance?.Reset();
-            BeginNewChallengeAfter(scene.CurrentLevelIndex);
+            ChallengeTimer.Instance?.Stop();
         }
-        else if (TimeUp)
+    }
+
+    /// <summary>
+    /// Adds the challenge's part of a won step to the win's own write: after the fifth step the
+    /// countdown's start is cleared, and after the fifth or once the countdown has run out, the
+    /// next level begins a new challenge.
+    /// </summary>
+    public void CountWin(StoredChange win, int level)
+    {
+        if (IsLastStep)
         {
-            BeginNewChallengeAfter(scene.CurrentLevelIndex);
+            win.SetInt(DataKey.ChallengeTimer, -1);
+        }
+
+        if (IsLastStep || TimeUp)
+        {
+            win.SetInt(DataKey.ChallengeBeginLevel, GameDataManager.LevelAfter(level));
         }
     }
 
@@ -66,6 +80,5 @@ public sealed class ChallengeManager : MessageSystemBehaviour
         }
     }
 
-    private static void BeginNewChallengeAfter(int level) =>
-        GameDataManager.Instance.SetIntValue(DataKey.ChallengeBeginLevel, GameDataManager.LevelAfter(level));
+    private static bool IsLastStep => GameSceneData.Instance.CurrentChallengeProgressIndex == 4;
 }

@@ -40,8 +40,14 @@ public class ChallengeTimer : Component
     /// <summary>Stops the countdown and clears the stored start.</summary>
     public void Reset()
     {
-        EnableCounter = false;
+        Stop();
         GameDataManager.Instance.SetIntValue(DataKey.ChallengeTimer, -1);
+    }
+
+    /// <summary>Stops the countdown and shows it whole again; the stored start was cleared already.</summary>
+    public void Stop()
+    {
+        EnableCounter = false;
         CurrentTime = LastTime;
     }
 

@@ -60,7 +60,8 @@ public static class GameScene
         var ui = GameCanvas.Build(world, controller);
         FrameStartView(framing, controller);
         world.CreateObject("ChallengeTimer").AddComponent<ChallengeTimer>();
-        world.CreateObject("ChallengeManager").AddComponent<ChallengeManager>().ChallengeDialogRef = ui.ChallengeDialog;
+        controller.ChallengeManagerRef = world.CreateObject("ChallengeManager").AddComponent<ChallengeManager>();
+        controller.ChallengeManagerRef.ChallengeDialogRef = ui.ChallengeDialog;
         AutoplayDirector.EnsureFor(world, options);
     }
 

@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using System.Text.RegularExpressions;
-using TileDuel.Engine.Scene;
 using TileDuel.Foundation;
 using TileDuel.Match;
 using TileDuel.Participants;
@@ -18,16 +15,12 @@ namespace TileDuel.Tests.Window;
 /// the window did not act on is pressed again after a while, as a player would; every key is held
 /// for a moment, so a slow frame on a loaded machine still sees it.
 /// </summary>
-internal sealed class KeyboardPlayer : Component
+internal sealed class KeyboardPlayer : XdotoolPlayer
 {
     private const int SettleFrames = 20;
     private const int RetryFrames = 150;
 
-    private Process? xdotool;
-    private int waited;
     private int pushesBefore = -1;
-
-    public string WindowTitle = "";
 
     /// <summary>The level whose start ends the run.</summary>
     public int StopAtLevel;
@@ -35,24 +28,14 @@ internal sealed class KeyboardPlayer : Component
     /// <summary>Instead of playing: Escape opens the settings, Down moves the focus onto the sound switch, and the run stops there.</summary>
     public bool LookAtFocus;
 
-    public string? Problem { get; private set; }
-
     public int KeysPressed { get; private set; }
 
     public int Pushes { get; private set; }
 
     public bool Reached { get; private set; }
 
-    protected override void OnDestroy() => xdotool?.Dispose();
-
-    protected override void Update()
+    protected override void Play(GameController controller)
     {
-        if (xdotool is { HasExited: false } || World.FindAll<GameController>().FirstOrDefault(c => !c.IsDestroyed) is not { } controller)
-        {
-            return;
-        }
-
-        waited++;
         if (LookAtFocus)
         {
             FocusTheSoundSwitch();
@@ -90,7 +73,7 @@ internal sealed class KeyboardPlayer : Component
         var me = controller.Players[0].GetComponent<Me>()!;
         if (me.AcceptInput && me.CurrentTile != null)
         {
-            if (pushesBefore != controller.TotalPushCount || waited > RetryFrames)
+            if (pushesBefore != controller.TotalPushCount || Waited > RetryFrames)
             {
                 pushesBefore = controller.TotalPushCount;
                 var column = BoardMoves.AllowedColumns(controller.Players[0], me.CurrentTile)[0];
@@ -109,13 +92,13 @@ internal sealed class KeyboardPlayer : Component
         var settings = DialogManager.Instance!.Get<SettingsDialog>()!;
         if (!settings.IsOpen)
         {
-            PressAgainAfter(waited == 1 && KeysPressed == 0 ? SettleFrames : RetryFrames, "Escape");
+            PressAgainAfter(Waited == 1 && KeysPressed == 0 ? SettleFrames : RetryFrames, "Escape");
         }
         else if (settings.Focus.Focused?.Object.Name != "VolumeSwitch")
         {
             PressAgainAfter(SettleFrames, "Down");
         }
-        else if (waited > SettleFrames)
+        else if (Waited > SettleFrames)
         {
             Reached = true;
             World.RequestQuit();
@@ -124,38 +107,17 @@ internal sealed class KeyboardPlayer : Component
 
     private void PressAgainAfter(int frames, string key)
     {
-        if (waited > frames)
+        if (Waited > frames)
         {
             Press(key);
         }
     }
 
+    // Held for a moment, then let go.
     private void Press(string key)
     {
-        waited = 0;
+        StartWaiting();
         KeysPressed++;
-
-        // Focused first: other tests' windows may open on the same display. Held for a moment, then let go.
-        Run("windowfocus", "--sync", "%1", "keydown", key, "sleep", "0.12", "keyup", key);
-    }
-
-    private void Run(params string[] command)
-    {
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false };
-        foreach (var argument in new[] { "search", "--name", "^" + Regex.Escape(WindowTitle) + "$" }.Concat(command))
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        try
-        {
-            xdotool?.Dispose();
-            xdotool = Process.Start(start);
-        }
-        catch (System.ComponentModel.Win32Exception ex)
-        {
-            Problem = "xdotool could not be started: " + ex.Message;
-            World.RequestQuit();
-        }
+        RunFocused("keydown", key, "sleep", "0.12", "keyup", key);
     }
 }

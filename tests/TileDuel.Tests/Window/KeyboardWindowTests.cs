@@ -1,7 +1,5 @@
 using TileDuel.Engine.Input;
-using TileDuel.Engine.Raylib;
 using TileDuel.Engine.Tests.Window;
-using TileDuel.Foundation;
 using TileDuel.Presentation;
 using TileDuel.Progression;
 using PngImage = TileDuel.Engine.Tests.Window.PngImage;
@@ -41,20 +39,6 @@ public sealed class KeyboardWindowTests
         Assert.True(ScreenColours.Distinct(PngImage.Load(path)) > 500, "the frame should not be flat");
     }
 
-    private static (KeyboardPlayer Player, Engine.Scene.World World, string Path) Play(string file, int level, int width, int height, Action<KeyboardPlayer> set)
-    {
-        var world = GameWindowRun.Install(level, new GameOptions { AdsMode = AdsMode.Simulated, Seed = 11 });
-        var title = "TileDuel " + Path.GetFileNameWithoutExtension(file);
-        var driver = world.CreateObject("KeyboardPlayer");
-        world.DontDestroyOnLoad(driver);
-        var player = driver.AddComponent<KeyboardPlayer>();
-        player.WindowTitle = title;
-        set(player);
-
-        var path = RepositoryPaths.Artifact(file);
-        var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(width, height), MaxFrames = 60 * 60 * 4, ScreenshotPath = path, Title = title });
-        Assert.Equal(0, host.Run());
-        Assert.Null(player.Problem);
-        return (player, world, path);
-    }
+    private static (KeyboardPlayer Player, Engine.Scene.World World, string Path) Play(string file, int level, int width, int height, Action<KeyboardPlayer> set) =>
+        XdotoolPlayer.Play(file, level, width, height, maxFrames: 60 * 60 * 4, set);
 }

@@ -1,7 +1,4 @@
-using System.Diagnostics;
 using System.Numerics;
-using System.Text.RegularExpressions;
-using TileDuel.Engine.Scene;
 using TileDuel.Match;
 using TileDuel.Participants;
 using TileDuel.Progression;
@@ -14,7 +11,7 @@ namespace TileDuel.Tests.Window;
 /// that takes the centre tile, and the window's own input reads it back. Quits once the push has
 /// landed, so the last frame shows the tile gone into the column.
 /// </summary>
-internal sealed class MousePlayer : Component
+internal sealed class MousePlayer : XdotoolPlayer
 {
     /// <summary>Frames the start screen stands before the click, so it is laid out and drawn.</summary>
     private const int SettleFrames = 20;
@@ -26,16 +23,10 @@ internal sealed class MousePlayer : Component
     private Stage stage;
     private int retries;
     private bool holding;
-    private int waited;
     private int pushesBefore;
-    private Process? xdotool;
-
-    public string WindowTitle = "";
 
     /// <summary>When set, the window is first resized to this, and the level played in the new shape.</summary>
     public (int Width, int Height)? ResizeTo;
-
-    public string? Problem { get; private set; }
 
     public bool Clicked { get; private set; }
 
@@ -53,29 +44,22 @@ internal sealed class MousePlayer : Component
 
     protected override void Start() => stage = ResizeTo == null ? Stage.WaitStart : Stage.Resize;
 
-    protected override void OnDestroy() => xdotool?.Dispose();
-
-    protected override void Update()
+    // The button is let go only once the window has seen it down: on a loaded machine a frame
+    // can outlast a short press, and a press and release read in one frame are no click.
+    protected override bool Holding()
     {
-        if (xdotool is { HasExited: false } || World.FindAll<GameController>().FirstOrDefault(c => !c.IsDestroyed) is not { } controller)
+        if (holding && World.Input.MouseButton)
         {
-            return;
+            holding = false;
+            Run("mouseup", "1");
+            return true;
         }
 
-        // The button is let go only once the window has seen it down: on a loaded machine a frame
-        // can outlast a short press, and a press and release read in one frame are no click.
-        if (holding)
-        {
-            if (World.Input.MouseButton)
-            {
-                holding = false;
-                Run("mouseup", "1");
-            }
+        return holding;
+    }
 
-            return;
-        }
-
-        waited++;
+    protected override void Play(GameController controller)
+    {
         switch (stage)
         {
             case Stage.Resize:
@@ -89,7 +73,7 @@ internal sealed class MousePlayer : Component
                 {
                     Next(Stage.WaitTurn);
                 }
-                else if (waited > RetryFrames && ++retries < MaxClicks)
+                else if (Waited > RetryFrames && ++retries < MaxClicks)
                 {
                     Next(Stage.WaitStart);
                 }
@@ -105,7 +89,7 @@ internal sealed class MousePlayer : Component
                     Next(Stage.Done);
                     World.RequestQuit();
                 }
-                else if (waited > RetryFrames && ++retries < MaxClicks)
+                else if (Waited > RetryFrames && ++retries < MaxClicks)
                 {
                     // A click another window took (the tests share one display): click again, as a player would.
                     Next(Stage.WaitTurn);
@@ -122,7 +106,7 @@ internal sealed class MousePlayer : Component
         {
             Next(Stage.WaitStart);
         }
-        else if (waited == SettleFrames)
+        else if (Waited == SettleFrames)
         {
             Run("windowsize", "%1", width.ToString(), height.ToString());
         }
@@ -131,7 +115,7 @@ internal sealed class MousePlayer : Component
     private void ClickStart(GameController controller)
     {
         var control = controller.TapToStartLayer!.ActiveInHierarchy ? controller.TapToStartLayer : World.Find(SkinsDialog.PlayButtonName);
-        if (control?.ActiveInHierarchy != true || waited < SettleFrames)
+        if (control?.ActiveInHierarchy != true || Waited < SettleFrames)
         {
             return;
         }
@@ -160,36 +144,15 @@ internal sealed class MousePlayer : Component
     private void Next(Stage next)
     {
         stage = next;
-        waited = 0;
+        StartWaiting();
     }
 
-    /// <summary>Moves the pointer to a point of the window (pixels from its lower left) and presses it there; <see cref="Update"/> lets go.</summary>
+    /// <summary>Moves the pointer to a point of the window (pixels from its lower left) and presses it there; <see cref="Holding"/> lets go.</summary>
     private void Click(Vector2 screenPoint)
     {
         var x = (int)MathF.Round(screenPoint.X);
         var y = (int)MathF.Round(World.Screen.Height - screenPoint.Y);
-        // Other tests' windows may open on the same display; raised, this one takes the click.
-        Run("windowraise", "%1", "mousemove", "--window", "%1", x.ToString(), y.ToString(), "sleep", "0.1", "mousedown", "1");
+        RunRaised("mousemove", "--window", "%1", x.ToString(), y.ToString(), "sleep", "0.1", "mousedown", "1");
         holding = true;
-    }
-
-    private void Run(params string[] command)
-    {
-        var start = new ProcessStartInfo("xdotool") { UseShellExecute = false };
-        foreach (var argument in new[] { "search", "--name", "^" + Regex.Escape(WindowTitle) + "$" }.Concat(command))
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        try
-        {
-            xdotool?.Dispose();
-            xdotool = Process.Start(start);
-        }
-        catch (System.ComponentModel.Win32Exception ex)
-        {
-            Problem = "xdotool could not be started: " + ex.Message;
-            World.RequestQuit();
-        }
     }
 }

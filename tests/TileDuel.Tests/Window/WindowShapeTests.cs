@@ -1,4 +1,3 @@
-using TileDuel.Engine.Raylib;
 using TileDuel.Engine.Tests.Window;
 using TileDuel.Foundation;
 using TileDuel.Services.Ads;
@@ -62,20 +61,6 @@ public sealed class WindowShapeTests
         Assert.True(ScreenColours.Distinct(image) > 500, "the frame should not be flat");
     }
 
-    private static (MousePlayer Player, Engine.Scene.World World, string Path) Play(string file, int width, int height, (int, int)? resizeTo)
-    {
-        var world = GameWindowRun.Install(3, new GameOptions { AdsMode = AdsMode.Simulated, Seed = 11 });
-        var title = "TileDuel " + Path.GetFileNameWithoutExtension(file);
-        var driver = world.CreateObject("MousePlayer");
-        world.DontDestroyOnLoad(driver);
-        var player = driver.AddComponent<MousePlayer>();
-        player.WindowTitle = title;
-        player.ResizeTo = resizeTo;
-
-        var path = RepositoryPaths.Artifact(file);
-        var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(width, height), MaxFrames = 60 * 60, ScreenshotPath = path, Title = title });
-        Assert.Equal(0, host.Run());
-        Assert.Null(player.Problem);
-        return (player, world, path);
-    }
+    private static (MousePlayer Player, Engine.Scene.World World, string Path) Play(string file, int width, int height, (int, int)? resizeTo) =>
+        XdotoolPlayer.Play<MousePlayer>(file, 3, width, height, maxFrames: 60 * 60, p => p.ResizeTo = resizeTo);
 }
