@@ -80,6 +80,9 @@ public sealed class ChallengeDialog : Dialog
     protected override IEnumerable<Button> FocusOrder =>
         [PlayButton.GetComponent<Button>()!, NextButton.GetComponent<Button>()!, BackButton.GetComponent<Button>()!];
 
+    /// <summary>What the countdown's line says before the time, in the language in play.</summary>
+    public static string TimerPrefix => GameTexts.Format(TextKey.ChallengeTimeLeft, "");
+
     protected override DialogLook Look { get; } = new("ChallengeDialog", TextKey.SortColorsMode, new Vector2(960, 1060));
 
     public override void TakeDefaultAction()

@@ -1,4 +1,3 @@
-using TileDuel.Engine.Raylib;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Tests.Window;
 using TileDuel.Engine.UI;
@@ -23,10 +22,13 @@ public sealed class EnglishWindowTests
     [WindowFact]
     public void Level_one_is_played_in_English_by_real_clicks_and_its_guide_reads_in_English()
     {
-        var world = GameWindowRun.Install(1, English);
-        var (player, path) = Play(world, "english-level1-guide.png", c => c.TotalPushCount >= 2 && Guide(c) == "Pick a column for your tile!", keepPushing: c => c.TotalPushCount < 2);
+        var (player, world, path) = Play("english-level1-guide.png", p =>
+        {
+            p.PlayUntil = c => c.TotalPushCount >= 2 && Guide(c) == "Pick a column for your tile!";
+            p.KeepPushing = c => c.TotalPushCount < 2;
+        });
 
-        Assert.True(player.Pushes >= 1, "no click pushed a tile");
+        Assert.True(player.Clicked && player.Pushes >= 1, "no click pushed a tile");
         var controller = Controller(world);
         Assert.Equal("Pick a column for your tile!", controller.GuideText!.Content);
         Assert.Equal("Level 1", world.Find("LevelTitle")!.GetComponent<Text>()!.Content);
@@ -37,13 +39,12 @@ public sealed class EnglishWindowTests
     [WindowFact]
     public void Level_one_is_won_in_English_by_real_clicks_and_the_finish_dialog_reads_in_English()
     {
-        var world = GameWindowRun.Install(1, English);
         var settled = 0;
-        var (player, path) = Play(
-            world,
-            "english-finish-dialog.png",
-            c => world.Find("NoThanksControl") != null && !(DialogManager.Instance?.Get<RateUsDialog>()?.IsOpen ?? false) && ++settled > 30,
-            answer: ["RateUsLaterButton"]);
+        var (player, world, path) = Play("english-finish-dialog.png", p =>
+        {
+            p.PlayUntil = c => c.World.Find("NoThanksControl") != null && !(DialogManager.Instance?.Get<RateUsDialog>()?.IsOpen ?? false) && ++settled > 30;
+            p.Answer = ["RateUsLaterButton"];
+        });
 
         Assert.True(player.Pushes >= 3, $"only {player.Pushes} pushes were made by clicks");
         Assert.Equal(GameStatus.Win, Controller(world).CurrentGameStatus);
@@ -109,23 +110,8 @@ public sealed class EnglishWindowTests
         Assert.True(chinese.Count == 0, "Chinese on an English screen: " + string.Join(", ", chinese));
     }
 
-    private static (MouseLevelPlayer Player, string Path) Play(World world, string file, Func<GameController, bool> until, Func<GameController, bool>? keepPushing = null, string[]? answer = null)
-    {
-        var title = "TileDuel " + Path.GetFileNameWithoutExtension(file);
-        var driver = world.CreateObject("MouseLevelPlayer");
-        world.DontDestroyOnLoad(driver);
-        var player = driver.AddComponent<MouseLevelPlayer>();
-        player.WindowTitle = title;
-        player.Until = until;
-        player.KeepPushing = keepPushing ?? (_ => true);
-        player.Answer = answer ?? [];
-
-        var path = RepositoryPaths.Artifact(file);
-        var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(GameWindowRun.Width, GameWindowRun.Height), MaxFrames = 60 * 90, ScreenshotPath = path, Title = title });
-        Assert.Equal(0, host.Run());
-        Assert.Null(player.Problem);
-        return (player, path);
-    }
+    private static (MousePlayer Player, World World, string Path) Play(string file, Action<MousePlayer> set) =>
+        XdotoolPlayer.Play(file, 1, GameWindowRun.Width, GameWindowRun.Height, 60 * 90, set, English);
 
     private static void QuitWhen(World world, Func<bool> condition)
     {
