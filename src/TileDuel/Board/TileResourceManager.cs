@@ -1,7 +1,7 @@
 using System.Globalization;
 using TileDuel.Engine.Rendering;
-using TileDuel.Foundation;
 using TileDuel.Engine.Scene;
+using TileDuel.Foundation;
 
 namespace TileDuel.Board;
 

@@ -1,9 +1,9 @@
 using System.Numerics;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
+using TileDuel.Foundation;
 using TileDuel.Services.Ads;
 using TileDuel.Ui;
-using TileDuel.Foundation;
 
 namespace TileDuel.Presentation;
 

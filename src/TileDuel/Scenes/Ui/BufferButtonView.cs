@@ -2,8 +2,8 @@ using System.Numerics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
-using TileDuel.Ui;
 using TileDuel.Foundation;
+using TileDuel.Ui;
 
 namespace TileDuel.Scenes.Ui;
 

@@ -3,8 +3,8 @@ using TileDuel.Engine.Input;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
-using TileDuel.Ui;
 using TileDuel.Foundation;
+using TileDuel.Ui;
 
 namespace TileDuel.Services.Ads;
 
