@@ -1,4 +1,5 @@
 using System.Text.Json;
+using TileDuel.Engine.Input;
 using TileDuel.Engine.Storage;
 using TileDuel.Engine.UI;
 using TileDuel.Foundation;
@@ -38,6 +39,30 @@ public class LanguageScenarioTests
         Assert.Equal(before, Shown(duel).Where(t => t != "金币不足!" && t != "设置" && !IsSettingsText(t)).ToList());
         Assert.Equal("关卡 1", Text(duel, "LevelTitle"));
         Assert.Equal("zh", duel.Game.Store.GetString(DataKey.Language));
+    }
+
+    [Fact]
+    public void The_keys_reach_the_languages_below_the_switches_side_by_side_and_Enter_chooses_one()
+    {
+        using var duel = new Duel(level: 1, options: new GameOptions { AdsMode = AdsMode.Off });
+        duel.Host.PressKey(Key.Escape);
+        foreach (var _ in Enumerable.Range(0, 3))
+        {
+            duel.Host.PressKey(Key.Down);
+        }
+
+        // Down from the vibration switch lands on the language under it; Left and Right step between the two.
+        var focus = DialogManager.Instance!.Get<SettingsDialog>()!.Focus;
+        Assert.Equal("LanguageEnglish", focus.Focused!.Object.Name);
+        duel.Host.PressKey(Key.Left);
+        Assert.Equal("LanguageChinese", focus.Focused!.Object.Name);
+        duel.Host.PressKey(Key.Right);
+        Assert.Equal("LanguageEnglish", DialogManager.Instance!.Get<SettingsDialog>()!.Focus.Focused!.Object.Name);
+        duel.Host.PressKey(Key.Enter);
+
+        Assert.Equal("Level 1", Text(duel, "LevelTitle"));
+        Assert.Equal("Tap to start", Text(duel, "TapToStartText"));
+        Assert.Equal("en", duel.Game.Store.GetString(DataKey.Language));
     }
 
     [Theory]
