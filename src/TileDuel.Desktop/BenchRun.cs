@@ -56,6 +56,7 @@ internal sealed class BenchRun(TextWriter stdout)
             MaxFrames = stats.TotalFrames + AfterReload,
             ScreenshotPath = options.Screenshot,
             Quality = options.Quality,
+            ReadAhead = GameApp.StartTextures(),
             Uncapped = true,
             FixedStep = Step,
             Stats = stats,

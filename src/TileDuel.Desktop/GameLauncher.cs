@@ -52,6 +52,7 @@ internal sealed class GameLauncher(TextWriter stdout)
             MaxFrames = options.Frames,
             ScreenshotPath = options.Screenshot,
             Quality = options.Quality,
+            ReadAhead = GameApp.StartTextures(),
             Speed = options.Speed,
             IconFiles = GameIcon.Files(),
         });

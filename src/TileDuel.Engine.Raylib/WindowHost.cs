@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
 using TileDuel.Engine.Logging;
 using TileDuel.Engine.Raylib.Input;
@@ -110,9 +111,19 @@ public sealed class WindowHost
 
     private void RunWindow()
     {
-        using (DisplayProbe.Open(out var problem) ?? throw new WindowHostException(problem!))
+        // Decoding needs no window: the first scene's pictures are read while it opens.
+        var readAhead = new TextureReadAhead(options.ReadAhead);
+        try
         {
-            Open();
+            using (DisplayProbe.Open(out var problem) ?? throw new WindowHostException(problem!))
+            {
+                Open();
+            }
+        }
+        catch
+        {
+            readAhead.Dispose();
+            throw;
         }
 
         try
@@ -121,7 +132,7 @@ public sealed class WindowHost
             smoothing = smoothed;
             Quality = Quality == RenderQuality.Medium && smoothed == null ? RenderQuality.Low : Quality;
             using var batch = new RoundRobinBatch();
-            using var textures = new TextureCache(Quality);
+            using var textures = new TextureCache(Quality, readAhead);
             using var scene = new SceneRenderer(textures);
             using var fonts = FontLibrary.Load(RL.GetScreenHeight());
 
@@ -129,7 +140,7 @@ public sealed class WindowHost
             Textures = textures;
             Scene = scene;
             var canvases = new CanvasRenderer(textures, fonts);
-            Loop(scene, canvases, textures);
+            Loop(scene, canvases, textures, fonts);
         }
         finally
         {
@@ -145,6 +156,7 @@ public sealed class WindowHost
     private void Open()
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var icons = WindowIcon.Read(options.IconFiles);
         var requested = options.WindowSize ?? new WindowSize(360, 780);
         InitWindow(requested, multisample: options.Quality == RenderQuality.High);
         Renderer = GraphicsRenderer.Name();
@@ -158,7 +170,7 @@ public sealed class WindowHost
             InitWindow(requested, multisample: true);
         }
 
-        WindowIcon.Set(options.IconFiles);
+        WindowIcon.Set(icons.GetAwaiter().GetResult());
         window.Place(options.WindowSize);
         RL.SetWindowMinSize(WindowSize.MinWidth, WindowSize.MinHeight);
         RL.ClearWindowState(ConfigFlags.HiddenWindow);
@@ -181,7 +193,7 @@ public sealed class WindowHost
         }
     }
 
-    private void Loop(SceneRenderer scene, CanvasRenderer canvases, TextureCache textures)
+    private void Loop(SceneRenderer scene, CanvasRenderer canvases, TextureCache textures, FontLibrary fonts)
     {
         var frameRate = -1;
         var loads = world.Scenes.LoadCount;
@@ -216,13 +228,15 @@ public sealed class WindowHost
             }
 
             // New objects (a loaded scene, a dealt board, a dialog built) get their textures,
-            // meshes and glyphs now, shown or hidden, rather than when they first appear.
+            // meshes and glyphs now, shown or hidden, rather than when they first appear. The
+            // pictures are decoded and the glyphs baked side by side on worker threads; this
+            // thread sends each picture as it comes in while the glyphs bake.
             if (world.ObjectsCreated != created)
             {
                 created = world.ObjectsCreated;
                 scene.Warm(world);
                 canvases.Warm(world);
-                textures.LoadWanted();
+                fonts.Prepare(meanwhile: textures.LoadWanted);
             }
 
             var updated = Stopwatch.GetTimestamp();
@@ -240,6 +254,11 @@ public sealed class WindowHost
             }
 
             RL.EndDrawing();
+            if (FramesRun == 1)
+            {
+                // How long a player waits for the window's first picture: start-up work shows here first.
+                EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"first frame shown {ProcessClock.MillisecondsSinceStart():F0} ms after the process started"));
+            }
 
             stats?.Record(updated - started, Stopwatch.GetTimestamp() - updated, GC.GetAllocatedBytesForCurrentThread() - allocated);
             AfterFrame?.Invoke(this);
@@ -304,6 +323,7 @@ public sealed class WindowHost
         RL.ClearBackground(RlConvert.ToRaylib(background.WithAlpha(1f)));
         if (camera != null && camera.IsActiveAndEnabled)
         {
+            smoothing?.Begin(world.Screen.Width, world.Screen.Height, RlConvert.ToRaylib(background.WithAlpha(1f)));
             scene.Draw(world, camera, world.Screen.Width, world.Screen.Height);
 
             // Before the UI, so only the 3D scene is smoothed and text stays crisp.

@@ -19,6 +19,12 @@ public sealed class WindowOptions
 
     public RenderQuality Quality { get; init; } = RenderQuality.Auto;
 
+    /// <summary>
+    /// Textures the first scene will want (relative to the assets folder), decoded on worker
+    /// threads while the window opens, so that scene's load only sends them to the GPU.
+    /// </summary>
+    public IReadOnlyList<string> ReadAhead { get; init; } = [];
+
     /// <summary>Draw as fast as the machine can, whatever frame rate the game asks for (measurements).</summary>
     public bool Uncapped { get; init; }
 

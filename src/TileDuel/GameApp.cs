@@ -40,6 +40,12 @@ public static class GameApp
         MinimizedPause.Create(world);
     }
 
+    /// <summary>
+    /// The pictures the first scene the player sees will send to the GPU, for a host to decode
+    /// ahead while its window opens.
+    /// </summary>
+    public static IReadOnlyList<string> StartTextures() => GameScene.Textures().Distinct(StringComparer.Ordinal).ToList();
+
     /// <summary>Returns every process-wide instance to its state at process start (tests).</summary>
     internal static void ResetProcessState()
     {

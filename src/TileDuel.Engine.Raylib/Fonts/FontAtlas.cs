@@ -1,16 +1,16 @@
 using System.Text;
 using Raylib_cs;
 using TileDuel.Engine.Logging;
-using TileDuel.Engine.UI;
+using IGlyphAdvances = TileDuel.Engine.UI.IGlyphAdvances;
 
 namespace TileDuel.Engine.Raylib.Fonts;
 
 /// <summary>
 /// One font file rasterised at a large base size, holding only the codepoints texts have used so
 /// far (all of a CJK font would take too long). The texts of a freshly loaded scene, shown or
-/// hidden, are added in one go (<see cref="EnsureAll"/>), so a dialog opening later finds its
-/// glyphs ready; a text with a codepoint not yet in the atlas still rebuilds it with the wider
-/// set before the text is drawn, so no glyph is ever skipped. A codepoint the file lacks is
+/// hidden, are taken in together (<see cref="TakeIn"/>) and drawn in with one build, so a dialog
+/// opening later finds its glyphs ready; a text with a codepoint not yet in the atlas still
+/// rebuilds it with the wider set before the text is drawn, so no glyph is ever skipped. A codepoint the file lacks is
 /// reported once and left out, so no box is drawn for it.
 /// </summary>
 internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
@@ -44,8 +44,10 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
         start.UnionWith(wanted ?? []);
         codepoints.AddRange(start);
         SeenWanted = wanted?.Count ?? 0;
-        Rebuild();
     }
+
+    /// <summary>Whether the atlas on the GPU holds every codepoint taken in so far.</summary>
+    public bool IsCurrent { get; private set; }
 
     /// <summary>How much of the library's list of wanted codepoints this atlas has taken in.</summary>
     public int SeenWanted { get; private set; }
@@ -74,50 +76,43 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
     /// <summary>Adds the text's new codepoints, rebuilding the atlas if there were any.</summary>
     public void Ensure(string text)
     {
-        var added = false;
         foreach (var rune in text.EnumerateRunes())
         {
-            added |= Add(rune.Value);
+            Add(rune.Value);
         }
 
-        if (added)
-        {
-            Rebuild();
-        }
+        Build();
     }
 
-    /// <summary>Takes in the wanted codepoints past those seen, rebuilding once if any were new.</summary>
-    public void EnsureAll(IReadOnlyList<int> wanted)
+    /// <summary>Takes in the wanted codepoints past those seen; the next <see cref="Build"/> draws them in.</summary>
+    public void TakeIn(IReadOnlyList<int> wanted)
     {
-        var added = false;
         for (var i = SeenWanted; i < wanted.Count; i++)
         {
-            added |= Add(wanted[i]);
+            Add(wanted[i]);
         }
 
         SeenWanted = wanted.Count;
-        if (added)
-        {
-            Rebuild();
-        }
     }
 
-    public void Dispose()
+    /// <summary>Builds the atlas on this thread unless it is current.</summary>
+    public void Build()
     {
-        if (font.Texture.Id != 0)
+        if (!IsCurrent)
         {
-            RL.UnloadFont(font);
-            font = default;
+            Install(Bake());
         }
     }
 
     /// <summary>
-    /// What raylib's font loading does, but with the atlas's mipmaps made on the CPU (see
-    /// <see cref="Rendering.TextureCache.Upload"/>): glyphs rasterised, packed, and uploaded.
+    /// The CPU half of a build: the glyphs rasterised and packed into one image with its mipmaps.
+    /// It touches neither the GPU nor this atlas's state, so atlases bake side by side on worker
+    /// threads; <see cref="Install"/> then sends the result on the window's thread.
     /// </summary>
-    private Font Rasterise(int[] list)
+    public Baked Bake()
     {
         const int padding = 4;
+        var list = codepoints.ToArray();
         fixed (byte* data = fileData)
         fixed (int* cps = list)
         {
@@ -127,37 +122,30 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
                 return default;
             }
 
+            // White ink in the alpha channel, as two channels: half the bytes of RGBA to
+            // mipmap and send, drawn alike (the GPU reads the grey into red, green and blue).
             Rectangle* recs = null;
             var atlas = RL.GenImageFontAtlas(glyphs, &recs, list.Length, baseSize, padding, 0);
-            return new Font
-            {
-                BaseSize = baseSize,
-                GlyphCount = list.Length,
-                GlyphPadding = padding,
-                Glyphs = glyphs,
-                Recs = recs,
-                Texture = Rendering.TextureCache.Upload(ref atlas, TextureFilter.Trilinear),
-            };
+            Rendering.MipChain.Build(ref atlas);
+            return new Baked(glyphs, recs, list.Length, atlas);
         }
     }
 
-    private bool Add(int codepoint)
-    {
-        if (codepoint < 32 || glyphIndex.ContainsKey(codepoint) || missing.Contains(codepoint) || codepoints.Contains(codepoint))
-        {
-            return false;
-        }
-
-        codepoints.Add(codepoint);
-        return true;
-    }
-
-    private void Rebuild()
+    /// <summary>Sends a baked atlas to the GPU in place of the current one (the window's thread).</summary>
+    public void Install(Baked baked)
     {
         // Quads already batched still point at the old atlas: draw them before it goes.
         Rlgl.DrawRenderBatchActive();
         Dispose();
-        font = Rasterise(codepoints.ToArray());
+        font = baked.Glyphs == null ? default : new Font
+        {
+            BaseSize = baseSize,
+            GlyphCount = baked.Count,
+            GlyphPadding = 4,
+            Glyphs = baked.Glyphs,
+            Recs = baked.Recs,
+            Texture = Upload(baked.Image),
+        };
         if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
             throw new WindowHostException($"Font '{name}' could not be loaded.");
@@ -178,8 +166,38 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
         }
 
         codepoints.RemoveAll(missing.Contains);
-
+        IsCurrent = true;
         Builds++;
+    }
+
+    public void Dispose()
+    {
+        if (font.Texture.Id != 0)
+        {
+            RL.UnloadFont(font);
+            font = default;
+        }
+    }
+
+    private static Texture2D Upload(Image image)
+    {
+        var texture = RL.LoadTextureFromImage(image);
+        RL.UnloadImage(image);
+        if (texture.Id != 0)
+        {
+            RL.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+
+        return texture;
+    }
+
+    private void Add(int codepoint)
+    {
+        if (codepoint >= 32 && !glyphIndex.ContainsKey(codepoint) && !missing.Contains(codepoint) && !codepoints.Contains(codepoint))
+        {
+            codepoints.Add(codepoint);
+            IsCurrent = false;
+        }
     }
 
     private void LeaveOut(int codepoint)
@@ -188,5 +206,17 @@ internal sealed unsafe class FontAtlas : IGlyphAdvances, IDisposable
         {
             EngineLog.Error($"Font '{name}' has no glyph for U+{codepoint:X4} ('{new Rune(codepoint)}'); it is left out.");
         }
+    }
+
+    /// <summary>A baked atlas waiting to be sent: raylib's glyph and rectangle arrays and the image with its mipmaps.</summary>
+    internal readonly struct Baked(GlyphInfo* glyphs, Rectangle* recs, int count, Image image)
+    {
+        public GlyphInfo* Glyphs { get; } = glyphs;
+
+        public Rectangle* Recs { get; } = recs;
+
+        public int Count { get; } = count;
+
+        public Image Image { get; } = image;
     }
 }

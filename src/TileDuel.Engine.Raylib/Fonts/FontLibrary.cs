@@ -54,25 +54,8 @@ internal sealed class FontLibrary : IDisposable
     /// <summary>The atlas for a text drawn <paramref name="pixelSize"/> pixels high; null when there is no font file.</summary>
     public FontAtlas? For(bool bold, float pixelSize)
     {
-        var file = bold && boldFile != null ? boldFile : regularFile;
-        if (file == null)
-        {
-            return null;
-        }
-
-        var small = pixelSize <= baseSize * 0.55f;
-        var face = Face(file);
-        var slot = face * 2 + (small ? 1 : 0);
-        var atlas = atlases[slot] ??= new FontAtlas(
-            file,
-            file == boldFile ? Path.GetFileName(BoldPath) : Path.GetFileName(RegularPath),
-            small ? Math.Max(24, baseSize / 2) : baseSize,
-            wanted[face]);
-        if (atlas.SeenWanted < wanted[face].Count)
-        {
-            atlas.EnsureAll(wanted[face]);
-        }
-
+        var atlas = Taken(bold, pixelSize);
+        atlas?.Build();
         return atlas;
     }
 
@@ -98,9 +81,14 @@ internal sealed class FontLibrary : IDisposable
         }
     }
 
-    /// <summary>Makes every atlas now with what was noted, so none is first made while a frame is drawn.</summary>
-    public void Prepare()
+    /// <summary>
+    /// Makes every atlas now with what was noted, so none is first made while a frame is drawn:
+    /// the glyphs of all that need it rasterised side by side on worker threads, then sent.
+    /// <paramref name="meanwhile"/> runs on this thread while they bake (other GPU work of the scene's load).
+    /// </summary>
+    public void Prepare(Action? meanwhile = null)
     {
+        var stale = new List<FontAtlas>();
         for (var face = 0; face < 2; face++)
         {
             var bold = face == 1;
@@ -109,8 +97,20 @@ internal sealed class FontLibrary : IDisposable
                 continue;
             }
 
-            For(bold, baseSize);
-            For(bold, 1f);
+            foreach (var size in (float[])[baseSize, 1f])
+            {
+                if (Taken(bold, size) is { IsCurrent: false } atlas)
+                {
+                    stale.Add(atlas);
+                }
+            }
+        }
+
+        var baking = stale.Select(atlas => Task.Run(atlas.Bake)).ToArray();
+        meanwhile?.Invoke();
+        for (var i = 0; i < stale.Count; i++)
+        {
+            stale[i].Install(baking[i].GetAwaiter().GetResult());
         }
     }
 
@@ -118,6 +118,26 @@ internal sealed class FontLibrary : IDisposable
     public int Builds => atlases.Sum(atlas => atlas?.Builds ?? 0);
 
     private int Face(byte[] file) => file == boldFile ? 1 : 0;
+
+    /// <summary>The atlas for the face and size, made if need be (not yet built) and given every codepoint noted for its face.</summary>
+    private FontAtlas? Taken(bool bold, float pixelSize)
+    {
+        var file = bold && boldFile != null ? boldFile : regularFile;
+        if (file == null)
+        {
+            return null;
+        }
+
+        var small = pixelSize <= baseSize * 0.55f;
+        var face = Face(file);
+        var atlas = atlases[face * 2 + (small ? 1 : 0)] ??= new FontAtlas(
+            file,
+            file == boldFile ? Path.GetFileName(BoldPath) : Path.GetFileName(RegularPath),
+            small ? Math.Max(24, baseSize / 2) : baseSize,
+            wanted[face]);
+        atlas.TakeIn(wanted[face]);
+        return atlas;
+    }
 
     public void Dispose()
     {

@@ -8,11 +8,12 @@ using Camera = TileDuel.Engine.Rendering.Camera;
 namespace TileDuel.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Smooths the 3D frame's edges for far less than multisampling costs a software renderer: once
-/// the scene is drawn, the window's pixels are copied aside and the part the solid bodies cover
-/// is laid back through one pass of <see cref="EdgeSmoothingSource"/>, which leaves every pixel
-/// off an edge as it was. The UI is drawn after, so its text and icons stay crisp. The copy
-/// follows the window's size.
+/// Smooths the 3D frame's edges for far less than multisampling costs a software renderer: the
+/// scene is drawn into a frame of its own with its depth kept (<see cref="Begin"/>), copied to the
+/// window, and the part the solid bodies cover is laid over it through one pass of
+/// <see cref="EdgeSmoothingSource"/>, which touches only pixels where the depth breaks (a body's
+/// outline, a fold between faces): a picture or a grain lies on one plane and is left as drawn.
+/// The UI is drawn after, so its text and icons stay crisp. The frame follows the window's size.
 /// </summary>
 internal sealed unsafe partial class EdgeSmoothing : IDisposable
 {
@@ -23,14 +24,19 @@ internal sealed unsafe partial class EdgeSmoothing : IDisposable
 
     private readonly Shader shader;
     private readonly int texelLocation;
+    private readonly int depthLocation;
+    private readonly int clipLocation;
     private readonly SolidBounds bounds = new();
     private Texture2D frame;
+    private Texture2D depth;
     private uint framebuffer;
 
     private EdgeSmoothing(Shader shader)
     {
         this.shader = shader;
         texelLocation = RL.GetShaderLocation(shader, "texel");
+        depthLocation = RL.GetShaderLocation(shader, "depthMap");
+        clipLocation = RL.GetShaderLocation(shader, "clip");
     }
 
     /// <summary>The size of the copy of the frame; zero before the first <see cref="Apply"/>.</summary>
@@ -51,31 +57,39 @@ internal sealed unsafe partial class EdgeSmoothing : IDisposable
         return new EdgeSmoothing(shader);
     }
 
-    /// <summary>
-    /// Smooths the edges of the 3D scene the window holds now (drawn through <paramref name="camera"/>,
-    /// before the UI), over the part of the window its solid bodies cover.
-    /// </summary>
-    public void Apply(World world, Camera camera, int width, int height)
+    /// <summary>The 3D scene is drawn from here into the frame of its own, cleared to <paramref name="background"/>.</summary>
+    public void Begin(int width, int height, RlColor background)
     {
-        if (!bounds.TryMeasure(world, camera, width, height, out var area))
-        {
-            return;
-        }
-
         if (frame.Id == 0 || frame.Width != width || frame.Height != height)
         {
             Resize(width, height);
         }
 
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.BindFramebuffer(ReadFramebuffer, 0);
-        Rlgl.BindFramebuffer(DrawFramebuffer, framebuffer);
+        RL.BeginTextureMode(new RenderTexture2D { Id = framebuffer, Texture = frame, Depth = depth });
+        RL.ClearBackground(background);
+    }
+
+    /// <summary>
+    /// Ends the scene's frame (begun by <see cref="Begin"/>, drawn through <paramref name="camera"/>),
+    /// lays it on the window and smooths its edges over the part its solid bodies cover.
+    /// </summary>
+    public void Apply(World world, Camera camera, int width, int height)
+    {
+        RL.EndTextureMode();
+        Rlgl.BindFramebuffer(ReadFramebuffer, framebuffer);
+        Rlgl.BindFramebuffer(DrawFramebuffer, 0);
         BlitFramebuffer(0, 0, width, height, 0, 0, width, height, ColorBufferBit);
         Rlgl.BindFramebuffer(BothFramebuffers, 0);
+        if (!bounds.TryMeasure(world, camera, width, height, out var area))
+        {
+            return;
+        }
 
-        // The copy is stored bottom row first, as the window is: read it upside down to lay it back upright.
+        // The frame is stored bottom row first, as the window is: read it upside down to lay it back upright.
         var source = new Rectangle(area.X, height - area.Y - area.Height, area.Width, -area.Height);
         RL.BeginShaderMode(shader);
+        RL.SetShaderValue(shader, clipLocation, new Vector2(camera.NearClip, camera.FarClip), ShaderUniformDataType.Vec2);
+        RL.SetShaderValueTexture(shader, depthLocation, depth);
         RL.DrawTextureRec(frame, source, new Vector2(area.X, area.Y), RlColor.White);
         RL.EndShaderMode();
     }
@@ -91,10 +105,13 @@ internal sealed unsafe partial class EdgeSmoothing : IDisposable
         FreeFrame();
         const PixelFormat format = PixelFormat.UncompressedR8G8B8A8;
         var texture = Rlgl.LoadTexture(null, width, height, format, 1);
+        var depthTexture = Rlgl.LoadTextureDepth(width, height, false);
         framebuffer = Rlgl.LoadFramebuffer();
         frame = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = format };
+        depth = new Texture2D { Id = depthTexture, Width = width, Height = height, Mipmaps = 1 };
         Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
-        if (texture == 0 || !Rlgl.FramebufferComplete(framebuffer))
+        Rlgl.FramebufferAttach(framebuffer, depthTexture, FramebufferAttachType.Depth, FramebufferAttachTextureType.Texture2D, 0);
+        if (texture == 0 || depthTexture == 0 || !Rlgl.FramebufferComplete(framebuffer))
         {
             throw new WindowHostException($"The graphics driver cannot make a {width}x{height} copy of the frame for edge smoothing.");
         }
@@ -116,6 +133,12 @@ internal sealed unsafe partial class EdgeSmoothing : IDisposable
         {
             RL.UnloadTexture(frame);
             frame = default;
+        }
+
+        if (depth.Id != 0)
+        {
+            Rlgl.UnloadTexture(depth.Id);
+            depth = default;
         }
     }
 

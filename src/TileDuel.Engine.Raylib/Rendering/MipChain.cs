@@ -3,37 +3,44 @@ using Raylib_cs;
 namespace TileDuel.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Mipmaps for an 8-bit RGBA image, made on the CPU as the graphics driver would: each level the
-/// plain average of 2 × 2 texels of the one above, colour and alpha alike, so see-through texels
-/// keep their colour and a picture's soft rim does not darken as it shrinks.
+/// Mipmaps for an 8-bit RGBA or grey-and-alpha image, made on the CPU as the graphics driver
+/// would: each level the plain average of 2 × 2 texels of the one above, every channel alike, so
+/// see-through texels keep their colour and a picture's soft rim does not darken as it shrinks.
+/// Plain CPU work: safe on any thread.
 /// </summary>
 internal static unsafe class MipChain
 {
     /// <summary>Replaces the image's pixels with its full mipmap chain (down to 1 × 1).</summary>
     public static void Build(ref Image image)
     {
-        if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Mipmaps > 1)
+        var channels = image.Format switch
+        {
+            PixelFormat.UncompressedR8G8B8A8 => 4,
+            PixelFormat.UncompressedGrayAlpha => 2,
+            _ => 0,
+        };
+        if (channels == 0 || image.Mipmaps > 1)
         {
             return;
         }
 
         var (width, height) = (image.Width, image.Height);
         var levels = 1;
-        long total = (long)width * height * 4;
+        long total = (long)width * height * channels;
         for (var (w, h) = (width, height); w > 1 || h > 1; levels++)
         {
             (w, h) = (Math.Max(1, w / 2), Math.Max(1, h / 2));
-            total += (long)w * h * 4;
+            total += (long)w * h * channels;
         }
 
         var chain = (byte*)RL.MemAlloc((uint)total);
-        Buffer.MemoryCopy(image.Data, chain, total, (long)width * height * 4);
+        Buffer.MemoryCopy(image.Data, chain, total, (long)width * height * channels);
         var source = chain;
         for (var level = 1; level < levels; level++)
         {
-            var target = source + (long)width * height * 4;
+            var target = source + (long)width * height * channels;
             var (w, h) = (Math.Max(1, width / 2), Math.Max(1, height / 2));
-            Halve(source, width, height, target, w, h);
+            Halve(source, width, height, target, w, h, channels);
             source = target;
             width = w;
             height = h;
@@ -44,24 +51,25 @@ internal static unsafe class MipChain
         image.Mipmaps = levels;
     }
 
-    private static void Halve(byte* source, int sourceWidth, int sourceHeight, byte* target, int width, int height)
+    private static void Halve(byte* source, int sourceWidth, int sourceHeight, byte* target, int width, int height, int channels)
     {
+        var sourceStride = (long)sourceWidth * channels;
+
+        // A side of one texel (a 1 × N level) takes the same texel twice.
+        var right = sourceWidth > 1 ? channels : 0;
         for (var y = 0; y < height; y++)
         {
-            var y0 = Math.Min(2 * y, sourceHeight - 1);
-            var y1 = Math.Min(2 * y + 1, sourceHeight - 1);
+            var upper = source + Math.Min(2 * y, sourceHeight - 1) * sourceStride;
+            var lower = source + Math.Min(2 * y + 1, sourceHeight - 1) * sourceStride;
+            var row = target + (long)y * width * channels;
             for (var x = 0; x < width; x++)
             {
-                var x0 = Math.Min(2 * x, sourceWidth - 1);
-                var x1 = Math.Min(2 * x + 1, sourceWidth - 1);
-                var a = source + ((long)y0 * sourceWidth + x0) * 4;
-                var b = source + ((long)y0 * sourceWidth + x1) * 4;
-                var c = source + ((long)y1 * sourceWidth + x0) * 4;
-                var d = source + ((long)y1 * sourceWidth + x1) * 4;
-                var t = target + ((long)y * width + x) * 4;
-                for (var channel = 0; channel < 4; channel++)
+                var a = upper + 2L * x * channels;
+                var c = lower + 2L * x * channels;
+                var t = row + (long)x * channels;
+                for (var channel = 0; channel < channels; channel++)
                 {
-                    t[channel] = (byte)((a[channel] + b[channel] + c[channel] + d[channel] + 2) / 4);
+                    t[channel] = (byte)((a[channel] + a[channel + right] + c[channel] + c[channel + right] + 2) / 4);
                 }
             }
         }

@@ -1,6 +1,5 @@
 using Raylib_cs;
 using TileDuel.Engine.Logging;
-using TileDuel.Engine.Platform;
 
 namespace TileDuel.Engine.Raylib.Rendering;
 
@@ -20,10 +19,12 @@ internal sealed unsafe class TextureCache : IDisposable
     private readonly RenderQuality quality;
     private readonly List<string> wanted = new();
     private readonly HashSet<string> wantedSet = new(StringComparer.Ordinal);
+    private readonly TextureReadAhead readAhead;
 
-    public TextureCache(RenderQuality quality = RenderQuality.High)
+    public TextureCache(RenderQuality quality = RenderQuality.High, TextureReadAhead? readAhead = null)
     {
         this.quality = quality;
+        this.readAhead = readAhead ?? new TextureReadAhead([]);
         filter = quality == RenderQuality.High ? TextureFilter.Trilinear : TextureFilter.Bilinear;
         White = new Texture2D
         {
@@ -99,6 +100,7 @@ internal sealed unsafe class TextureCache : IDisposable
         textures.Clear();
         opaque.Clear();
         repeating.Clear();
+        readAhead.Dispose();
     }
 
     /// <summary>Notes a texture the world will draw; <see cref="LoadWanted"/> loads all those noted in one go.</summary>
@@ -111,60 +113,25 @@ internal sealed unsafe class TextureCache : IDisposable
     }
 
     /// <summary>
-    /// Loads the noted textures: the files read and decoded, and their mipmaps made, side by side
-    /// on worker threads (plain CPU work), then sent to the GPU one by one on this thread.
+    /// Loads the noted textures: each file read and decoded and its mipmaps made on a worker
+    /// thread (plain CPU work; read ahead already, for many), all side by side, and each sent to
+    /// the GPU on this thread as it comes in, in the order they were noted.
     /// </summary>
     public void LoadWanted()
     {
-        if (wanted.Count == 0)
+        var decoding = wanted.Select(readAhead.Take).ToArray();
+        for (var i = 0; i < decoding.Length; i++)
         {
-            return;
-        }
-
-        var decoded = new Decoded[wanted.Count];
-        Parallel.For(0, wanted.Count, i => decoded[i] = Decode(wanted[i]));
-        for (var i = 0; i < wanted.Count; i++)
-        {
-            textures[wanted[i]] = Upload(wanted[i], decoded[i]);
+            textures[wanted[i]] = Upload(wanted[i], decoding[i].GetAwaiter().GetResult());
         }
 
         wanted.Clear();
         wantedSet.Clear();
     }
 
-    private Texture2D Load(string relativePath) => Upload(relativePath, Decode(relativePath));
+    private Texture2D Load(string relativePath) => Upload(relativePath, readAhead.Take(relativePath).GetAwaiter().GetResult());
 
-    /// <summary>The file read as 8-bit RGBA with its mipmaps, or why not; safe on any thread.</summary>
-    private static Decoded Decode(string relativePath)
-    {
-        string path;
-        try
-        {
-            path = AssetLocator.PathOf(relativePath);
-        }
-        catch (IOException ex)
-        {
-            return new Decoded(default, false, $"Texture '{relativePath}' not loaded: {ex.Message}");
-        }
-
-        if (!File.Exists(path))
-        {
-            return new Decoded(default, false, $"Texture '{relativePath}' not found at {path}; drawing it plain.");
-        }
-
-        var image = RL.LoadImage(path);
-        if (image.Data == null)
-        {
-            return new Decoded(default, false, $"Texture '{relativePath}' could not be read; drawing it plain.");
-        }
-
-        RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
-        var isOpaque = AllOpaque(image);
-        MipChain.Build(ref image);
-        return new Decoded(image, isOpaque, null);
-    }
-
-    private Texture2D Upload(string relativePath, Decoded decoded)
+    private Texture2D Upload(string relativePath, DecodedTexture decoded)
     {
         if (decoded.Problem != null)
         {
@@ -195,7 +162,7 @@ internal sealed unsafe class TextureCache : IDisposable
     /// A software renderer makes mipmaps by drawing, which first compiles a shader for the
     /// format and waits for the frame so far; one format also keeps the sampling shaders few.
     /// </summary>
-    internal static Texture2D Upload(ref Image image, TextureFilter filter)
+    private static Texture2D Upload(ref Image image, TextureFilter filter)
     {
         RL.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
         MipChain.Build(ref image);
@@ -209,27 +176,9 @@ internal sealed unsafe class TextureCache : IDisposable
         return texture;
     }
 
-    private static bool AllOpaque(Image image)
-    {
-        // 8-bit RGBA by now: every fourth byte is alpha.
-        var pixels = (byte*)image.Data;
-        var count = image.Width * image.Height;
-        for (var i = 0; i < count; i++)
-        {
-            if (pixels[i * 4 + 3] != 255)
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
-
     // OpenGL's names for the filters raylib's own settings do not offer.
     private const int TextureMagFilter = 0x2800;
     private const int TextureMinFilter = 0x2801;
     private const int Nearest = 0x2600;
     private const int NearestOfNearestMipmap = 0x2700;
-
-    private readonly record struct Decoded(Image Image, bool Opaque, string? Problem);
 }

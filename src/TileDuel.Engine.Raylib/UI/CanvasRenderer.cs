@@ -36,8 +36,9 @@ internal sealed class CanvasRenderer
     }
 
     /// <summary>
-    /// Notes every picture and every text of the world's canvases, shown or hidden, so a
-    /// panel opening later neither reads a file nor rebuilds a font atlas (called when new objects have appeared).
+    /// Notes every picture and every text of the world's canvases, shown or hidden, with the
+    /// textures and the fonts, so a panel opening later neither reads a file nor rebuilds a font
+    /// atlas once they are prepared (called when new objects have appeared).
     /// </summary>
     public void Warm(World world)
     {
@@ -49,8 +50,6 @@ internal sealed class CanvasRenderer
                 Warm(roots[i].Transform);
             }
         }
-
-        fonts.Prepare();
     }
 
     public void Draw(World world, int screenHeight)
@@ -93,6 +92,13 @@ internal sealed class CanvasRenderer
                     for (var t = 0; t < preload.Texts.Count; t++)
                     {
                         fonts.Want(preload.Texts[t], preload.Bold);
+                    }
+
+                    break;
+                case TexturePreload preload:
+                    foreach (var path in preload.Textures)
+                    {
+                        textures.Want(path);
                     }
 
                     break;

@@ -9,12 +9,17 @@ namespace TileDuel.Engine.Raylib.Windowing;
 /// </summary>
 internal static class WindowIcon
 {
-    public static unsafe void Set(IReadOnlyList<string> files)
+    /// <summary>Starts decoding the pictures on a worker thread (no window needed), so it happens while the window opens.</summary>
+    public static Task<Image[]> Read(IReadOnlyList<string> files) => files.Count == 0
+        ? Task.FromResult(Array.Empty<Image>())
+        : Task.Run(() => files.Select(RL.LoadImage).ToArray());
+
+    public static unsafe void Set(Image[] read)
     {
-        var images = files.Select(RL.LoadImage).Where(image => image.Width > 0).ToArray();
-        if (images.Length < files.Count)
+        var images = read.Where(image => image.Width > 0).ToArray();
+        if (images.Length < read.Length)
         {
-            EngineLog.Info($"{files.Count - images.Length} of {files.Count} window icon pictures could not be read");
+            EngineLog.Info($"{read.Length - images.Length} of {read.Length} window icon pictures could not be read");
         }
 
         if (images.Length > 0)

@@ -61,7 +61,6 @@ public partial class GameController
         PlayerInput.TouchInput();
         UpdateClickFinger();
         UpdateChallengeTimerText();
-        UpdateLandscapeView();
     }
 
     // The text is rebuilt only when the shown second changes, so a steady frame allocates nothing.

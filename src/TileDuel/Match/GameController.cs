@@ -50,6 +50,9 @@ public partial class GameController : MessageSystemBehaviour
     /// <summary>Frames the boards clear of the skins sheet while the start waits.</summary>
     public StartViewFraming? StartView;
 
+    /// <summary>The landscape window's view, on the camera; the canvas's landscape layout hands it the pieces to keep clear of.</summary>
+    public LandscapeViewFraming? LandscapeView;
+
     public RectTransform? MeStatus;
     public RectTransform? AIStatus;
     public Image? IconInMeStatus;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Timing;
 using TileDuel.Engine.Tweening;
@@ -51,6 +52,10 @@ public sealed class ChallengeDialog : Dialog
 
     /// <summary>One line over the strip that says where the player stands.</summary>
     public Text Headline = null!;
+
+    // The headline is picked when the dialog opens; its glyphs, in every language, are made with the scene.
+    private static readonly TextKey[] Headlines =
+        [TextKey.ChallengeFirstStep, TextKey.ChallengeLaterStep, TextKey.ChallengeTrophyWon, TextKey.ChallengeStepWon];
 
     /// <summary>The coins the won step paid, shown where the countdown stood.</summary>
     public Text RewardText = null!;
@@ -205,6 +210,7 @@ public sealed class ChallengeDialog : Dialog
     {
         Headline = Frame.Body("ChallengeHeadline", null, -122, 52, 90);
         Headline.Bold = true;
+        GlyphPreload.For(Headline, Languages.All.SelectMany(language => Headlines.Select(GameTexts.Instance.TableOf(language).Get)));
         BuildStrip();
         BuildTimer();
         BuildRewardLine();

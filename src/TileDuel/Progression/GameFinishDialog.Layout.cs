@@ -15,6 +15,7 @@ public sealed partial class GameFinishDialog
 
     private const float RowWidth = 600f;
     private const float RankNameSize = 54f;
+    private const float RankNumberSize = 54f;
 
     /// <summary>The scale's zones, left to right, as the pointer pays them.</summary>
     private static readonly (int Factor, Color Colour)[] Zones =
@@ -58,11 +59,24 @@ public sealed partial class GameFinishDialog
         grid.Padding = new Vector4(10, 10, 0, 0);
         grid.FitHeight = true;
 
-        // Rows are made when the dialog opens, with names dealt then: their glyphs are made with the scene.
+        // Rows are made when the dialog opens, with names and numbers dealt then: their glyphs and
+        // pictures are made with the scene.
         var names = container.Object.AddComponent<GlyphPreload>();
         names.FontSize = RankNameSize;
         names.Texts.AddRange(GameDataManager.Name.All());
         names.Texts.Add(RankManager.YouName);
+        var numbers = container.Object.AddComponent<GlyphPreload>();
+        numbers.FontSize = RankNumberSize;
+        numbers.Bold = true;
+        numbers.Texts.Add(RankManager.NumberGlyphs);
+        var rowPictures = container.Object.AddComponent<TexturePreload>();
+        foreach (var picture in new[] { UiSprites.RankRow, UiSprites.RankRowMe })
+        {
+            if (Sprites.Get(picture) is { } sprite)
+            {
+                rowPictures.Textures.Add(sprite.Texture);
+            }
+        }
 
         var rank = panel.Object.AddComponent<RankManager>();
         rank.ItemContainer = container.Object;
@@ -84,7 +98,7 @@ public sealed partial class GameFinishDialog
             item.Content = content.Object;
             item.ItemBg = sprites.Paint(bg, UiSprites.RankRow, UiPalette.Paper);
             item.ItemBg.Color = RowTint;
-            item.TextInLeft = UiKit.Label(UiKit.Rect(content, "TextInLeft", UiKit.Left, new Vector2(36, 2), new Vector2(250, 90), UiKit.Left), "", 54, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
+            item.TextInLeft = UiKit.Label(UiKit.Rect(content, "TextInLeft", UiKit.Left, new Vector2(36, 2), new Vector2(250, 90), UiKit.Left), "", RankNumberSize, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
             item.TextInRight = UiKit.Label(UiKit.Rect(content, "TextInRight", UiKit.Right, new Vector2(-36, 2), new Vector2(290, 90), UiKit.Right), "", RankNameSize, UiPalette.Ink, alignment: TextAnchor.MiddleRight);
             row.Object.SetActive(false);
             return row.Object;

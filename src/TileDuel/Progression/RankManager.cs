@@ -109,6 +109,9 @@ public sealed class RankManager : Component
 
     private static string Label(int number) => "# " + number.ToString(CultureInfo.InvariantCulture);
 
+    /// <summary>Every character a row's number can show (<see cref="Label"/>, rows above the first rank included).</summary>
+    public const string NumberGlyphs = "# -0123456789";
+
     private RankItem MakeRow(int number, bool yours, bool target)
     {
         var obj = World.Instantiate(ItemTemplate, ItemContainer.Transform);

@@ -31,6 +31,8 @@ public static class GameScene
 
     public static readonly Color DeskColor = Color.FromHex("#B8743F");
 
+    public const string DeskTexture = "ui/desk.png";
+
     /// <summary>Warm desk tones, one per level in turn.</summary>
     public static readonly IReadOnlyList<Color> DeskColors = new[]
     {
@@ -49,7 +51,8 @@ public static class GameScene
         CreateRegistry(world, sprites);
         var audio = CreateAudio(world);
         var controller = world.CreateObject("GameController").AddComponent<GameController>();
-        var framing = CreateCamera(world, audio.Haptics!);
+        var (framing, landscape) = CreateCamera(world, audio.Haptics!);
+        controller.LandscapeView = landscape;
         controller.DeskRenderer = CreateDesk(world);
         var me = CreateHuman(world, sprites, options.Autoplay);
         var ai = CreateOpponent(world, sprites);
@@ -59,11 +62,16 @@ public static class GameScene
         ConfigureController(controller, options);
         var ui = GameCanvas.Build(world, controller);
         FrameStartView(framing, controller);
+        FrameLandscapeView(landscape, framing, controller);
         world.CreateObject("ChallengeTimer").AddComponent<ChallengeTimer>();
         controller.ChallengeManagerRef = world.CreateObject("ChallengeManager").AddComponent<ChallengeManager>();
         controller.ChallengeManagerRef.ChallengeDialogRef = ui.ChallengeDialog;
         AutoplayDirector.EnsureFor(world, options);
     }
+
+    /// <summary>The pictures a load of this scene sends, most of them: every tile's, the HUD's and the desk's.</summary>
+    public static IEnumerable<string> Textures() =>
+        TileCatalogue.Load().Textures().Concat(UiSprites.Load().Textures).Append(DeskTexture);
 
     private static void ConfigureController(GameController controller, GameOptions options)
     {
@@ -104,7 +112,7 @@ public static class GameScene
     }
 
     /// <summary>The main camera: its start framing, its bus services and the nudge the haptic tap plays on it.</summary>
-    private static StartViewFraming CreateCamera(World world, HapticFeedback haptics)
+    private static (StartViewFraming Start, LandscapeViewFraming Landscape) CreateCamera(World world, HapticFeedback haptics)
     {
         var obj = world.CreateObject("Main Camera");
         obj.Transform.Position = CameraPosition;
@@ -113,9 +121,10 @@ public static class GameScene
         camera.FieldOfView = 60f;
         camera.Background = Color.FromHex("#3A2619");
         var framing = obj.AddComponent<StartViewFraming>();
-        framing.Rig = obj.AddComponent<GameCamera>();
+        var landscape = obj.AddComponent<LandscapeViewFraming>();
+        framing.Rig = landscape.Rig = obj.AddComponent<GameCamera>();
         haptics.Nudge = obj.AddComponent<ViewNudge>();
-        return framing;
+        return (framing, landscape);
     }
 
     private static void FrameStartView(StartViewFraming framing, GameController controller)
@@ -128,6 +137,13 @@ public static class GameScene
         controller.StartView = framing;
     }
 
+    private static void FrameLandscapeView(LandscapeViewFraming landscape, StartViewFraming start, GameController controller)
+    {
+        landscape.StartView = start;
+        landscape.SkinsSheet = controller.SkinDialog?.Transform;
+        landscape.Boards = controller.Players;
+    }
+
     /// <summary>The desk's top lies at the tiles' underside; it grows to fill whatever the camera sees.</summary>
     private static MeshRenderer CreateDesk(World world)
     {
@@ -138,7 +154,7 @@ public static class GameScene
         renderer.Shape = MeshShape.Surface;
         renderer.Size = new Vector3(16f, thickness, 30f);
         renderer.CastsShadow = false;
-        renderer.Material = new Material("Desk") { Color = DeskColor, Texture = "ui/desk.png" };
+        renderer.Material = new Material("Desk") { Color = DeskColor, Texture = DeskTexture };
         obj.AddComponent<DeskFit>().Desk = renderer;
         return renderer;
     }

@@ -80,6 +80,9 @@ public sealed class UiSprites
 
     public IEnumerable<string> Names => sprites.Keys;
 
+    /// <summary>Every picture file the manifest names, sprites and flags, each once.</summary>
+    public IEnumerable<string> Textures => sprites.Values.Concat(Flags).Select(sprite => sprite.Texture).Distinct(StringComparer.Ordinal);
+
     // Read once per process: every load of the game scene builds its UI from it, and nothing changes it.
     private static UiSprites? shared;
 

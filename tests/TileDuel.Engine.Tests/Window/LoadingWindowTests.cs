@@ -163,6 +163,43 @@ public sealed class LoadingWindowTests
         Assert.True(r > b + 40, $"the coin's gold is not drawn in the middle: ({r}, {g}, {b})");
     }
 
+    [WindowFact]
+    public void A_picture_read_ahead_is_sent_with_the_scene_that_shows_it_and_one_no_scene_wants_is_never_sent()
+    {
+        const string coin = "ui/coin.png";
+        const string unwanted = "ui/hand.png";
+        const string missing = "ui/no-such-read-ahead.png";
+        var world = WindowWorlds.Empty(360, 640);
+        world.Build(() =>
+        {
+            var root = world.CreateUIObject("Canvas");
+            root.AddComponent<Canvas>();
+            root.AddComponent<CanvasScaler>();
+            root.RectTransform!.Stretch();
+            var shown = world.CreateUIObject("Coin", root.Transform);
+            shown.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 600));
+            shown.AddComponent<Image>().Sprite = Sprite.Whole(coin, 128, 128);
+        });
+        var seen = new List<(bool Coin, bool Unwanted, int Uploads)>();
+        var path = RepositoryPaths.Artifact("window-read-ahead.png");
+        var host = new WindowHost(world, new WindowOptions
+        {
+            WindowSize = new WindowSize(360, 640),
+            MaxFrames = 4,
+            ScreenshotPath = path,
+            ReadAhead = [coin, unwanted, missing, coin],
+        })
+        {
+            AfterFrame = h => seen.Add((h.Textures!.IsLoaded(coin), h.Textures.IsLoaded(unwanted), h.Textures.Uploads)),
+        };
+
+        Assert.Equal(0, host.Run());
+        Assert.All(seen, frame => Assert.Equal((true, false, seen[0].Uploads), frame));
+        var point = Pixels.ScreenPoint(world.Find("Coin")!.RectTransform!, 0.5f, 0.5f);
+        var (r, g, b) = PngImage.Load(path).AtScreenPoint(point.X, point.Y);
+        Assert.True(r > b + 40, $"the coin's gold is not drawn in the middle: ({r}, {g}, {b})");
+    }
+
     private static (Canvas, Text) NamePlate(World world, string[] names, bool bold)
     {
         var root = world.CreateUIObject("Canvas");

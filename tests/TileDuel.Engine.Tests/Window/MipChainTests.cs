@@ -35,6 +35,28 @@ public sealed unsafe class MipChainTests
         RL.UnloadImage(image);
     }
 
+    [Theory]
+    [InlineData(4, 2, 3)]
+    [InlineData(1, 3, 2)]
+    public void A_grey_and_alpha_image_averages_both_channels_at_two_bytes_a_texel(int width, int height, int levels)
+    {
+        // A font atlas: white ink whose coverage is the alpha.
+        var image = RL.GenImageColor(width, height, new RlColor(255, 255, 255, 0));
+        RL.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+        var texels = (byte*)image.Data;
+        texels[1] = 200;
+        texels[3] = 100;
+        MipChain.Build(ref image);
+
+        Assert.Equal((PixelFormat.UncompressedGrayAlpha, levels), (image.Format, image.Mipmaps));
+        var next = (byte*)image.Data + width * height * 2;
+        var expected = width > 1 ? (200 + 100 + 2) / 4 : (200 + 200 + 100 + 100 + 2) / 4;
+        Assert.Equal((255, expected), (next[0], next[1]));
+        var last = (byte*)image.Data + Offset(width, height, levels - 1) * 2;
+        Assert.Equal(255, last[0]);
+        RL.UnloadImage(image);
+    }
+
     private static int Offset(int width, int height, int level)
     {
         var offset = 0;

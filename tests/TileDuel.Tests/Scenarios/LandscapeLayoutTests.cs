@@ -136,7 +136,7 @@ public class LandscapeLayoutTests
             Assert.True(board.Inside(window), $"{at}: a board {board} leaves the window");
         }
 
-        foreach (var piece in duel.Controller.LandscapeKeepOuts.Where(p => p.Object.ActiveInHierarchy))
+        foreach (var piece in duel.Controller.LandscapeView!.LandscapeKeepOuts.Where(p => p.Object.ActiveInHierarchy))
         {
             var box = ScreenBox.Of(piece);
             foreach (var tile in duel.Human.CurrentTiles.Concat(duel.Opponent.CurrentTiles).SelectMany(c => c))

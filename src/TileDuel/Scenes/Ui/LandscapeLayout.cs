@@ -43,8 +43,11 @@ public static class LandscapeLayout
         }
 
         skins.Arrange(arrangement);
-        c.LandscapeKeepOuts.AddRange(KeepOuts(ui, c, skins));
-        c.Arrangement = arrangement;
+        if (c.LandscapeView is { } view)
+        {
+            view.LandscapeKeepOuts.AddRange(KeepOuts(ui, c, skins));
+            view.Arrangement = arrangement;
+        }
     }
 
     /// <summary>The HUD's pieces: the top bar's and the status panels.</summary>

@@ -1,4 +1,4 @@
-namespace TileDuel.Match;
+namespace TileDuel.Presentation;
 
 /// <summary>
 /// The view of a landscape window: the boards centred in its height and filling most of it.

@@ -4,25 +4,35 @@ using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
 using TileDuel.Foundation;
-using TileDuel.Presentation;
 using TileDuel.Services.Ads;
 using TileDuel.Ui;
 
-namespace TileDuel.Match;
+namespace TileDuel.Presentation;
 
 /// <summary>
 /// The landscape window's view: the boards framed to its height and, where a piece of the
 /// interface at the sides would cover a tile, a little wider, so none does. Chosen again when the
 /// window changes size or a side piece comes or goes (the start panel gives way to the status
-/// panels and power-ups).
+/// panels and power-ups). It sits on the main camera beside <see cref="StartViewFraming"/>, before
+/// <see cref="GameCamera"/>, so a view held or let go in a frame is eased by the camera in that frame.
 /// </summary>
-public partial class GameController
+public sealed class LandscapeViewFraming : Component
 {
     /// <summary>How much wider the view grows at each step while a side piece still covers a tile.</summary>
     public const float LandscapeWidening = 1.02f;
 
     /// <summary>Screen pixels kept between a tile and a side piece.</summary>
     public const float LandscapeClearance = 6f;
+
+    public GameCamera Rig = null!;
+
+    /// <summary>Whether the start waits behind the skins sheet.</summary>
+    public StartViewFraming? StartView;
+
+    /// <summary>The skins sheet, shown a frame after the set-up while the start waits behind it.</summary>
+    public Transform? SkinsSheet;
+
+    public List<Player> Boards = new();
 
     /// <summary>The interface pieces the boards keep clear of in a landscape window, while they are shown.</summary>
     public List<RectTransform> LandscapeKeepOuts = new();
@@ -33,18 +43,17 @@ public partial class GameController
     /// <summary>The most the view widens past the boards' own framing, so a piece that cannot be cleared costs little.</summary>
     public const float MaxLandscapeWidening = 1.6f;
 
-    private GameCamera? landscapeRig;
     private int landscapeViewWidth;
     private int landscapeViewHeight;
     private long landscapeShownPieces = -1;
     private bool bannerKeptOut;
     private int landscapeSettling;
 
-    private void UpdateLandscapeView()
+    protected override void Update()
     {
-        landscapeRig ??= World.MainCamera?.GetComponent<GameCamera>();
+        var cameraRig = Rig;
         var camera = World.MainCamera;
-        if (landscapeRig is not { } cameraRig || camera == null)
+        if (camera == null)
         {
             return;
         }
@@ -84,7 +93,7 @@ public partial class GameController
         landscapeShownPieces = shown;
         cameraRig.TakeOrigin();
         var tileBox = new Vector3(Tile.Size.X, Tile.Thickness, Tile.Size.Y);
-        var (lowest, highest) = StartViewFraming.BoardAngles(Players, tileBox, camera.Transform.Position, cameraRig.OriginRotation);
+        var (lowest, highest) = StartViewFraming.BoardAngles(Boards, tileBox, camera.Transform.Position, cameraRig.OriginRotation);
         if (lowest > highest)
         {
             return;
@@ -124,14 +133,14 @@ public partial class GameController
             return true;
         }
 
-        if (MatchStarted || Level == 1 || IsSortColors || SkinDialog == null)
+        if (StartView is not { Waiting: true } || SkinsSheet == null)
         {
             return false;
         }
 
         for (var t = piece.Parent; t != null; t = t.Parent)
         {
-            if (t == SkinDialog.Transform)
+            if (t == SkinsSheet)
             {
                 return piece.Object.ActiveSelf;
             }
@@ -144,7 +153,7 @@ public partial class GameController
     {
         Span<Vector2> corners = stackalloc Vector2[4];
         var half = new Vector3(Tile.Size.X / 2f, Tile.HalfThickness, Tile.Size.Y / 2f);
-        foreach (var board in Players)
+        foreach (var board in Boards)
         {
             foreach (var column in board.CurrentTiles)
             {
