@@ -66,6 +66,7 @@ internal sealed class GameLauncher(TextWriter stdout)
         Developer = options.Dev,
         Autoplay = options.Autoplay,
         AdsMode = options.Ads,
+        Language = options.Lang,
         ExitAfterLevels = options.ExitAfterLevels,
     };
 }

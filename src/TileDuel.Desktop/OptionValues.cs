@@ -56,6 +56,8 @@ internal static class OptionValues
         _ => null,
     };
 
+    public static Language? Language(string text) => Languages.TryParse(text, out var language) ? language : null;
+
     public static PlayerPolicy? Policy(string text) => text switch
     {
         "autoplay" => PlayerPolicy.Autoplay,

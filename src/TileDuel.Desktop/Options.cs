@@ -35,6 +35,9 @@ public sealed record Options
 
     public AdsMode Ads { get; init; } = AdsMode.Simulated;
 
+    /// <summary>The language of this run; null plays the one the player chose last (Chinese at first).</summary>
+    public Language? Lang { get; init; }
+
     /// <summary>Game seconds a real second in the window.</summary>
     public int Speed { get; init; } = 1;
 
@@ -82,6 +85,11 @@ public sealed record Options
             (o, speed) => o with { Speed = speed }
         },
         { Value("--ads", "simulated|off", AdsValues, OptionValues.Ads, "simulated adverts (the default) or none"), (o, ads) => o with { Ads = ads } },
+        {
+            Value("--lang", "zh|en", "'zh' or 'en'", OptionValues.Language,
+                "play this run in Chinese (zh) or English (en); without it the game speaks the language last chosen in its settings (Chinese at first)"),
+            (o, language) => o with { Lang = language }
+        },
         {
             Value("--quality", "auto|low|medium|high", "'auto', 'low', 'medium' or 'high'", OptionValues.Quality,
                 "edge smoothing: automatic (off on a software renderer), off, one cheap pass over the 3D scene, or 4x multisampling"),

@@ -32,6 +32,7 @@ public static class GameApp
 
         TimeUtil.Clock = world.Clock;
         GameDataManager.Instance.Connect(world.Store, world.Random, () => (long)(world.Time.UnscaledTime * 1000));
+        GameTexts.Instance.Use(options.Language ?? GameDataManager.Instance.GetLanguage());
         InstallServices(options);
         world.Scenes.Register(BootstrapScene.Name, BootstrapScene.Build);
         world.Scenes.Register(GameScene.Name, GameScene.Build);
@@ -51,6 +52,7 @@ public static class GameApp
         Options = new GameOptions();
         EventManager.ResetProcessState();
         GameSceneData.ResetProcessState();
+        GameTexts.ResetProcessState();
         GameDataManager.ResetProcessState();
         GameSkinManager.ResetProcessState();
         GameAnalysis.ResetProcessState();

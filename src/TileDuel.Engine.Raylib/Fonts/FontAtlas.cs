@@ -1,6 +1,7 @@
 using System.Text;
 using Raylib_cs;
 using TileDuel.Engine.Logging;
+using IGlyphAdvances = TileDuel.Engine.UI.IGlyphAdvances;
 
 namespace TileDuel.Engine.Raylib.Fonts;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
+using TileDuel.Foundation;
 
 namespace TileDuel.Board;
 
@@ -36,6 +37,7 @@ public class TileResourceManager : Component
     /// <summary>Stored skin ids are text holding the decimal design id.</summary>
     public Sprite? GetIcon(string id) => GetIcon(int.Parse(id, NumberStyles.Integer, CultureInfo.InvariantCulture));
 
+    /// <summary>The design's own title, as analytics names it in every language (the screen shows <see cref="TextKey.DesignTitle"/>).</summary>
     public string GetTitle(int id) => Tiles[id - 1].Name;
 
     public List<Sprite> GetTiles(int id) => Tiles[id - 1].Textures;

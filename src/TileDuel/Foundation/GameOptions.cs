@@ -17,6 +17,9 @@ public sealed record GameOptions
 
     public AdsMode AdsMode { get; init; } = AdsMode.Simulated;
 
+    /// <summary>The language of this run, over the player's stored choice (which it leaves as it is); null plays the stored one.</summary>
+    public Language? Language { get; init; }
+
     /// <summary>Board sizes, difficulty, rewards and prices; the shipped values unless a host reads other ones.</summary>
     public TileDuel.Foundation.Balance.BalanceSettings Balance { get; init; } = TileDuel.Foundation.Balance.BalanceSettings.Default;
 

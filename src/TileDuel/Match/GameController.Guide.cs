@@ -1,6 +1,7 @@
 using TileDuel.Engine.Scene;
 using TileDuel.Foundation;
 using TileDuel.Presentation;
+using TileDuel.Ui;
 
 namespace TileDuel.Match;
 
@@ -36,9 +37,9 @@ public partial class GameController
         }
 
         var sentence = GuideTexts.For(type, TotalPushCount);
-        if (sentence != null)
+        if (sentence is { } key)
         {
-            GuideText.Content = sentence;
+            LocalizedText.Show(GuideText, key);
             GuideText.Object.SetActive(true);
         }
     }

@@ -7,6 +7,7 @@ using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Presentation;
 using TileDuel.Progression;
+using TileDuel.Ui;
 
 namespace TileDuel.Match;
 
@@ -152,7 +153,7 @@ public partial class GameController
 
         if (title != null)
         {
-            title.Content = registry.GetTitle(flagId);
+            LocalizedText.Show(title, TextKey.DesignTitle(flagId));
         }
     }
 }

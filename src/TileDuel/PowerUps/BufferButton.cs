@@ -13,7 +13,7 @@ namespace TileDuel.PowerUps;
 /// </summary>
 public sealed class BufferButton : Component
 {
-    public const string NotEnoughCoins = "金币不足!";
+    public static string NotEnoughCoins => GameTexts.Get(TextKey.NotEnoughCoins);
 
     public SceneObject FreeLabel = null!;
     public SceneObject PriceLabel = null!;
@@ -45,7 +45,7 @@ public sealed class BufferButton : Component
         var price = UseCount == 0 ? 0 : GameDataManager.Price.GetBufferPrice(Type);
         if (GameDataManager.Instance.Coins < price)
         {
-            ToastCanvas.Instance?.Show(NotEnoughCoins, 1f);
+            ToastCanvas.Instance?.Show(TextKey.NotEnoughCoins, 1f);
             return;
         }
 

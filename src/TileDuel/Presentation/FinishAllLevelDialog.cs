@@ -19,7 +19,7 @@ public sealed class FinishAllLevelDialog : Dialog
 
     protected override Button? DefaultControl => replay;
 
-    protected override DialogLook Look { get; } = new("FinishAllLevelDialog", "全部通关", new Vector2(860, 900));
+    protected override DialogLook Look { get; } = new("FinishAllLevelDialog", TextKey.FinishAllTitle, new Vector2(860, 900));
 
     public void Replay() => EventManager.Instance.Notify(MessageSystemEvents.Game.ReloadGameScene);
 
@@ -32,8 +32,8 @@ public sealed class FinishAllLevelDialog : Dialog
     {
         var trophy = UiKit.Rect(Card, "FinishAllLevelDialogPicture", UiKit.Top, new Vector2(0, -130), new Vector2(260, 260), UiKit.Top);
         Sprites.Paint(trophy, UiSprites.Trophy, UiPalette.Gold).PreserveAspect = true;
-        Frame.Body("FinishAllLevelDialogText", "太厉害了，所有关卡都被你征服了！\n喜欢的话给我们评个分吧。", -430, 44, 180);
-        appStore = Frame.Action(Sprites, "AppStoreButton", "去评分", UiSprites.ButtonGreen, new Vector2(-190, 70), new Vector2(340, 140), GoAppStore);
-        replay = Frame.Action(Sprites, "FinishAllReplayButton", "再玩一次", UiSprites.ButtonBlue, new Vector2(190, 70), new Vector2(340, 140), Replay);
+        Frame.Body("FinishAllLevelDialogText", TextKey.FinishAllText, -430, 44, 180);
+        appStore = Frame.Action(Sprites, "AppStoreButton", TextKey.RateNow, UiSprites.ButtonGreen, new Vector2(-190, 70), new Vector2(340, 140), GoAppStore);
+        replay = Frame.Action(Sprites, "FinishAllReplayButton", TextKey.PlayAgain, UiSprites.ButtonBlue, new Vector2(190, 70), new Vector2(340, 140), Replay);
     }
 }

@@ -4,6 +4,7 @@ using TileDuel.Engine.UI;
 using TileDuel.Foundation;
 using TileDuel.Progression;
 using TileDuel.Services;
+using TileDuel.Ui;
 
 namespace TileDuel.Presentation;
 
@@ -83,7 +84,7 @@ public sealed class GameUIController : MessageSystemBehaviour
     protected override void Start()
     {
         var data = GameSceneData.Instance;
-        LevelTitle.Content = "关卡 " + data.CurrentLevelIndex.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        LocalizedText.Show(LevelTitle, TextKey.LevelTitle, data.CurrentLevelIndex);
         UpdateCurrencyCount(null);
         AdaptScreen();
         if (data.CurrentLevelType == LevelType.SortColors)

@@ -6,7 +6,7 @@ namespace TileDuel.Presentation;
 /// <summary>Opens an address for the player, and says so on screen when the machine cannot.</summary>
 public static class Links
 {
-    public const string CannotOpen = "打不开这个网页，地址已记在日志里";
+    public static string CannotOpen => GameTexts.Get(TextKey.CannotOpenPage);
 
     /// <summary>Hands <paramref name="address"/> to the platform; a failure shows a toast, and the platform logs the address.</summary>
     public static bool Open(World world, string address)
@@ -17,7 +17,7 @@ public static class Links
         }
 
         Log.e($"Could not open {address}");
-        ToastCanvas.Instance?.Show(CannotOpen, 2f);
+        ToastCanvas.Instance?.Show(TextKey.CannotOpenPage, 2f);
         return false;
     }
 }

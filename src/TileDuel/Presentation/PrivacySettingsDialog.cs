@@ -1,6 +1,7 @@
 using System.Numerics;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
+using TileDuel.Foundation;
 using TileDuel.Services.Ads;
 using TileDuel.Ui;
 
@@ -16,7 +17,7 @@ public sealed class PrivacySettingsDialog : Dialog
 
     protected override IEnumerable<Button> FocusOrder => controls;
 
-    protected override DialogLook Look { get; } = new("PrivacySettingsDialog", "隐私设置", new Vector2(860, 880)) { Closable = true };
+    protected override DialogLook Look { get; } = new("PrivacySettingsDialog", TextKey.PrivacySettings, new Vector2(860, 880)) { Closable = true };
 
     public void Choose(int state)
     {
@@ -26,10 +27,10 @@ public sealed class PrivacySettingsDialog : Dialog
 
     protected override void Layout()
     {
-        Frame.Body("PrivacySettingsText", "选择你希望看到的广告类型，\n随时可以在这里更改。", -160, 42, 140);
+        Frame.Body("PrivacySettingsText", TextKey.PrivacyChoice, -160, 42, 140);
         controls.Add(CloseButton!);
-        PersonalizedCheck = Option("Personalized", "个性化广告", -340, PrivacyConsent.Personalized);
-        NonPersonalizedCheck = Option("NonPersonalized", "非个性化广告", -500, PrivacyConsent.NonPersonalized);
+        PersonalizedCheck = Option("Personalized", TextKey.PersonalizedAds, -340, PrivacyConsent.Personalized);
+        NonPersonalizedCheck = Option("NonPersonalized", TextKey.NonPersonalizedAds, -500, PrivacyConsent.NonPersonalized);
     }
 
     protected override void OnEnable()
@@ -38,7 +39,7 @@ public sealed class PrivacySettingsDialog : Dialog
         Refresh();
     }
 
-    private SceneObject Option(string name, string label, float y, int state)
+    private SceneObject Option(string name, TextKey label, float y, int state)
     {
         var row = UiKit.Rect(Card, name + "Option", UiKit.Top, new Vector2(0, y), new Vector2(700, 130), UiKit.Top);
         var panel = Sprites.Get(UiSprites.StatusPanel);

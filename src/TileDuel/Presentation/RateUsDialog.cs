@@ -1,6 +1,7 @@
 using System.Numerics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.UI;
+using TileDuel.Foundation;
 using TileDuel.Ui;
 
 namespace TileDuel.Presentation;
@@ -15,7 +16,7 @@ public sealed class RateUsDialog : Dialog
     public Sprite? StarOff;
 
     /// <summary>Said when there is no page to rate the game on.</summary>
-    public const string Thanks = "谢谢你的评分！";
+    public static string Thanks => GameTexts.Get(TextKey.ThanksForRating);
 
     /// <summary>Where rating sends the player; none thanks them instead.</summary>
     public string PageAddress = AppMarket.GamePageAddress;
@@ -27,7 +28,7 @@ public sealed class RateUsDialog : Dialog
 
     protected override IEnumerable<Button> FocusOrder => controls;
 
-    protected override DialogLook Look { get; } = new("RateUsDialog", "给我们评分", new Vector2(860, 820)) { Closable = true };
+    protected override DialogLook Look { get; } = new("RateUsDialog", TextKey.RateUs, new Vector2(860, 820)) { Closable = true };
 
     public void SetRating(int stars)
     {
@@ -51,7 +52,7 @@ public sealed class RateUsDialog : Dialog
     {
         if (address.Length == 0)
         {
-            ToastCanvas.Instance?.Show(Thanks, 1.5f);
+            ToastCanvas.Instance?.Show(TextKey.ThanksForRating, 1.5f);
             return;
         }
 
@@ -70,7 +71,7 @@ public sealed class RateUsDialog : Dialog
         StarOn = Sprites.Get(UiSprites.Star);
         StarOff = Sprites.Get(UiSprites.StarEmpty);
         controls.Add(CloseButton!);
-        Frame.Body("RateUsText", "喜欢方块对决吗？\n点亮星星告诉我们吧！", -150, 46, 150);
+        Frame.Body("RateUsText", TextKey.RateUsText, -150, 46, 150);
         for (var i = 0; i < StarCount; i++)
         {
             var stars = i + 1;
@@ -80,7 +81,7 @@ public sealed class RateUsDialog : Dialog
             controls.Add(button);
         }
 
-        controls.Add(Frame.Action(Sprites, "RateUsRateButton", "去评分", UiSprites.ButtonGreen, new Vector2(-180, 70), new Vector2(330, 136), Rate));
-        controls.Add(Frame.Action(Sprites, "RateUsLaterButton", "以后再说", UiSprites.ButtonGrey, new Vector2(180, 70), new Vector2(330, 136), Close));
+        controls.Add(Frame.Action(Sprites, "RateUsRateButton", TextKey.RateNow, UiSprites.ButtonGreen, new Vector2(-180, 70), new Vector2(330, 136), Rate));
+        controls.Add(Frame.Action(Sprites, "RateUsLaterButton", TextKey.RateLater, UiSprites.ButtonGrey, new Vector2(180, 70), new Vector2(330, 136), Close));
     }
 }

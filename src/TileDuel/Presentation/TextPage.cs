@@ -1,10 +1,12 @@
 using TileDuel.Engine.Platform;
+using TileDuel.Foundation;
 
 namespace TileDuel.Presentation;
 
 /// <summary>
 /// One of the game's own texts from the assets (the privacy policy, the terms of use): its first
-/// line is the title, blank lines part the paragraphs.
+/// line is the title, blank lines part the paragraphs. Chinese pages sit in <c>text/</c>, every
+/// other language's in a folder of its code (<c>text/en/</c>).
 /// </summary>
 public sealed record TextPage(string Title, IReadOnlyList<string> Paragraphs)
 {
@@ -12,6 +14,19 @@ public sealed record TextPage(string Title, IReadOnlyList<string> Paragraphs)
     public const string TermsOfUseFile = "text/TermsOfUse.txt";
 
     public static TextPage Load(string assetPath) => Parse(File.ReadAllText(AssetLocator.PathOf(assetPath)));
+
+    /// <summary>The page <paramref name="file"/> (named as its Chinese asset) in <paramref name="language"/>.</summary>
+    public static TextPage Load(string file, Language language) => Load(InLanguage(file, language));
+
+    /// <summary>Where the page <paramref name="file"/> is written in <paramref name="language"/>.</summary>
+    public static string InLanguage(string file, Language language) =>
+        language == Language.Chinese ? file : $"text/{Languages.Code(language)}/{Path.GetFileName(file)}";
+
+    /// <summary>Every page in every language, as written.</summary>
+    public static IEnumerable<string> EveryPageText() =>
+        from file in new[] { PrivacyPolicyFile, TermsOfUseFile }
+        from language in Languages.All
+        select File.ReadAllText(AssetLocator.PathOf(InLanguage(file, language)));
 
     public static TextPage Parse(string text)
     {
@@ -52,8 +67,9 @@ public sealed record TextPage(string Title, IReadOnlyList<string> Paragraphs)
         return lines;
     }
 
-    /// <summary>A short first line without a sentence's punctuation heads its paragraph.</summary>
-    public static bool IsHeading(string line) => line.Length <= 16 && line.IndexOfAny(['。', '，', '！', '：', '.', ',']) < 0;
+    /// <summary>A short first line without a sentence's punctuation heads its paragraph (Latin words take more letters).</summary>
+    public static bool IsHeading(string line) =>
+        line.Length <= (line.All(c => c < 0x2E80) ? 40 : 16) && line.IndexOfAny(['。', '，', '！', '：', '.', ',', ':', ';', '!']) < 0;
 
     private static void Flush(List<string> paragraphs, List<string> current)
     {

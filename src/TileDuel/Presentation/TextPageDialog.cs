@@ -2,6 +2,7 @@ using TileDuel.Engine.Input;
 using System.Numerics;
 using TileDuel.Engine.UI;
 using TileDuel.Ui;
+using TileDuel.Foundation;
 
 namespace TileDuel.Presentation;
 
@@ -13,6 +14,9 @@ namespace TileDuel.Presentation;
 public sealed class TextPageDialog : Dialog
 {
     private const float FontSize = 40f;
+
+    /// <summary>A page in Latin letters is set larger: its capitals stand lower than ideographs of the same size.</summary>
+    private const float LatinFontSize = 48f;
     private const float ColumnWidth = 760f;
     private const float ParagraphGap = 28f;
 
@@ -31,7 +35,7 @@ public sealed class TextPageDialog : Dialog
 
     protected override IEnumerable<Button> FocusOrder => [CloseButton!, OpenInBrowserButton];
 
-    protected override DialogLook Look { get; } = new("TextPageDialog", "", new Vector2(900, 1500)) { Closable = true };
+    protected override DialogLook Look { get; } = new("TextPageDialog", null, new Vector2(900, 1500)) { Closable = true };
 
     public void Show(TextPage page, string address)
     {
@@ -73,7 +77,7 @@ public sealed class TextPageDialog : Dialog
         Scroller = viewport.Object.AddComponent<ScrollRect>();
         Scroller.Content = Content;
 
-        OpenInBrowserButton = Frame.Action(Sprites, "TextPageOpenInBrowser", "打开网页版", UiSprites.ButtonBlue, new Vector2(0, 60), new Vector2(560, 130), OpenInBrowser);
+        OpenInBrowserButton = Frame.Action(Sprites, "TextPageOpenInBrowser", TextKey.OpenInBrowser, UiSprites.ButtonBlue, new Vector2(0, 60), new Vector2(560, 130), OpenInBrowser);
     }
 
     /// <summary>One text element a paragraph, stacked from the top, each as tall as its lines need.</summary>
@@ -85,17 +89,18 @@ public sealed class TextPageDialog : Dialog
         }
 
         var y = 20f;
+        var fontSize = LocalizedText.IsLatin(page.Title) ? LatinFontSize : FontSize;
         for (var i = 0; i < page.Paragraphs.Count; i++)
         {
             var lines = page.Paragraphs[i].Split('\n', 2);
             var body = page.Paragraphs[i];
             if (lines.Length == 2 && TextPage.IsHeading(lines[0]))
             {
-                y = Block($"TextPageHeading{i}", lines[0], FontSize + 4f, UiPalette.DeepGold, bold: true, y) + 8f;
+                y = Block($"TextPageHeading{i}", lines[0], fontSize + 4f, UiPalette.DeepGold, bold: true, y) + 8f;
                 body = lines[1];
             }
 
-            y = Block($"TextPageParagraph{i}", body, FontSize, UiPalette.Ink, bold: false, y) + ParagraphGap;
+            y = Block($"TextPageParagraph{i}", body, fontSize, UiPalette.Ink, bold: false, y) + ParagraphGap;
         }
 
         Content.SizeDelta = new Vector2(ColumnWidth, y);
@@ -104,9 +109,19 @@ public sealed class TextPageDialog : Dialog
     /// <summary>One text element as tall as its lines need, at <paramref name="y"/> from the top; returns where the next one starts.</summary>
     private float Block(string name, string content, float size, Engine.Rendering.Color color, bool bold, float y)
     {
-        var height = TextPage.EstimateLines(content, size, ColumnWidth) * size * 1.2f;
+        // Latin lines are measured in the font; Chinese pages keep the generous guess they were laid out by.
+        var measured = MeasuredLines(content, size, bold);
+        var lines = LocalizedText.IsLatin(content) && measured > 0 ? measured : Math.Max(TextPage.EstimateLines(content, size, ColumnWidth), measured);
+        var height = lines * size * 1.2f;
         var rect = UiKit.Rect(Content, name, UiKit.Top, new Vector2(0, -y), new Vector2(ColumnWidth, height), UiKit.Top);
         UiKit.Label(rect, content, size, color, bold, TextAnchor.UpperLeft);
         return y + height;
+    }
+
+    /// <summary>The lines the paragraph takes in the game font; 0 without the font, where the estimate stands alone.</summary>
+    private static int MeasuredLines(string content, float size, bool bold)
+    {
+        var texts = Foundation.GameTexts.Instance;
+        return texts.Metrics(bold) is { } metrics ? texts.Fit.Measure(content, size, ColumnWidth, true, new Text().LineSpacing, metrics).Lines : 0;
     }
 }

@@ -1,6 +1,8 @@
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Timing;
 using TileDuel.Engine.UI;
+using TileDuel.Foundation;
+using TileDuel.Ui;
 
 namespace TileDuel.Presentation;
 
@@ -28,6 +30,18 @@ public sealed class ToastCanvas : Component
     public void Show(string text, float seconds)
     {
         ToastText.Content = text;
+        Appear(seconds);
+    }
+
+    /// <summary>Shows a table text, kept in the language in play while it shows.</summary>
+    public void Show(TextKey key, float seconds)
+    {
+        LocalizedText.Show(ToastText, key);
+        Appear(seconds);
+    }
+
+    private void Appear(float seconds)
+    {
         Toast.SetActive(true);
         ShowingCount++;
         this.DelayedCall(seconds, Expire);

@@ -24,8 +24,7 @@ public sealed class ChallengeDialog : Dialog
     public const float CurrencyFlyDelay = 0.6f;
     public const int RainCoinCount = 16;
     public const float RainCoinScale = 1.8f;
-    public const string TimerPrefix = "剩余时间:  ";
-
+    
     /// <summary>Seconds from the result screen's opening to the coin rain.</summary>
     public const float RainDelay = 0.5f;
 
@@ -54,11 +53,9 @@ public sealed class ChallengeDialog : Dialog
     /// <summary>One line over the strip that says where the player stands.</summary>
     public Text Headline = null!;
 
-    // The headline is picked when the dialog opens; its glyphs are made with the scene.
-    private const string FirstStepHeadline = "限时完成五关，赢取奖杯！";
-    private const string NextStepHeadline = "继续挑战，奖杯就在前方！";
-    private const string TrophyHeadline = "五关全部完成，奖杯归你！";
-    private const string StepWonHeadline = "过关啦！金币奖励已到账";
+    // The headline is picked when the dialog opens; its glyphs, in every language, are made with the scene.
+    private static readonly TextKey[] Headlines =
+        [TextKey.ChallengeFirstStep, TextKey.ChallengeLaterStep, TextKey.ChallengeTrophyWon, TextKey.ChallengeStepWon];
 
     /// <summary>The coins the won step paid, shown where the countdown stood.</summary>
     public Text RewardText = null!;
@@ -88,7 +85,10 @@ public sealed class ChallengeDialog : Dialog
     protected override IEnumerable<Button> FocusOrder =>
         [PlayButton.GetComponent<Button>()!, NextButton.GetComponent<Button>()!, BackButton.GetComponent<Button>()!];
 
-    protected override DialogLook Look { get; } = new("ChallengeDialog", "颜色挑战", new Vector2(960, 1060));
+    /// <summary>What the countdown's line says before the time, in the language in play.</summary>
+    public static string TimerPrefix => GameTexts.Format(TextKey.ChallengeTimeLeft, "");
+
+    protected override DialogLook Look { get; } = new("ChallengeDialog", TextKey.SortColorsMode, new Vector2(960, 1060));
 
     public override void TakeDefaultAction()
     {
@@ -117,7 +117,7 @@ public sealed class ChallengeDialog : Dialog
     {
         if (!GameDataManager.Instance.TrySpendCoins(Price))
         {
-            ToastCanvas.Instance?.Show("金币不足!", 1f);
+            ToastCanvas.Instance?.Show(TextKey.NotEnoughCoins, 1f);
             return;
         }
 
@@ -208,9 +208,9 @@ public sealed class ChallengeDialog : Dialog
 
     protected override void Layout()
     {
-        Headline = Frame.Body("ChallengeHeadline", "", -122, 52, 90);
+        Headline = Frame.Body("ChallengeHeadline", null, -122, 52, 90);
         Headline.Bold = true;
-        GlyphPreload.For(Headline, [FirstStepHeadline, NextStepHeadline, TrophyHeadline, StepWonHeadline]);
+        GlyphPreload.For(Headline, Languages.All.SelectMany(language => Headlines.Select(GameTexts.Instance.TableOf(language).Get)));
         BuildStrip();
         BuildTimer();
         BuildRewardLine();
@@ -230,7 +230,7 @@ public sealed class ChallengeDialog : Dialog
         }
 
         Arrow.AnchoredPosition = new Vector2(Items[step].Rect.AnchoredPosition.X, Arrow.AnchoredPosition.Y);
-        Headline.Content = step == 0 ? FirstStepHeadline : NextStepHeadline;
+        LocalizedText.Show(Headline, step == 0 ? TextKey.ChallengeFirstStep : TextKey.ChallengeLaterStep);
         shownSeconds = -1;
         RefreshTimer();
     }
@@ -240,7 +240,7 @@ public sealed class ChallengeDialog : Dialog
         // The reward was stored with the win; the counter shows it when the rain lands.
         var reward = StepReward;
         RewardText.Content = "+" + reward.ToString(CultureInfo.InvariantCulture);
-        Headline.Content = IsLastStep ? TrophyHeadline : StepWonHeadline;
+        LocalizedText.Show(Headline, IsLastStep ? TextKey.ChallengeTrophyWon : TextKey.ChallengeStepWon);
         this.DelayedCall(RainDelay, () => StartCoinsRain(ShowDoneMark));
     }
 
@@ -262,7 +262,7 @@ public sealed class ChallengeDialog : Dialog
         }
 
         shownSeconds = timer.ShownSeconds;
-        Timer.Content = TimerPrefix + timer.GetStringTime();
+        LocalizedText.Show(Timer, TextKey.ChallengeTimeLeft, timer.GetStringTime());
     }
 
     private void BuildStrip()
@@ -298,8 +298,8 @@ public sealed class ChallengeDialog : Dialog
         item.StatusOn = done.Object;
         done.Object.SetActive(false);
 
-        var label = "第" + (index + 1).ToString(CultureInfo.InvariantCulture) + "关";
-        UiKit.Label(UiKit.Rect(strip, name + "Label", UiKit.Top, new Vector2(centre.X, centre.Y - CellSize.Y / 2 - 34), new Vector2(150, 44), UiKit.Center), label, 32, UiPalette.SoftInk);
+        var label = UiKit.Label(UiKit.Rect(strip, name + "Label", UiKit.Top, new Vector2(centre.X, centre.Y - CellSize.Y / 2 - 34), new Vector2(150, 44), UiKit.Center), "", 32, UiPalette.SoftInk);
+        LocalizedText.Show(label, TextKey.ChallengeStep, index + 1);
         return item;
     }
 
@@ -308,7 +308,7 @@ public sealed class ChallengeDialog : Dialog
         var chip = UiKit.Rect(Card, "ChallengeTimerChip", UiKit.Top, new Vector2(0, -628), new Vector2(640, 110), UiKit.Top);
         Sprites.Paint(chip, UiSprites.Toast, UiPalette.Shade);
         Sprites.Paint(UiKit.Rect(chip, "ChallengeTimerIcon", UiKit.Left, new Vector2(22, 0), new Vector2(80, 80), UiKit.Left), UiSprites.Clock, UiPalette.Gold).PreserveAspect = true;
-        Timer = UiKit.Label(UiKit.Rect(chip, "ChallengeTimerText", UiKit.Right, new Vector2(-30, 2), new Vector2(500, 90), UiKit.Right), TimerPrefix, 48, UiPalette.Paper, bold: true);
+        Timer = UiKit.Label(UiKit.Rect(chip, "ChallengeTimerText", UiKit.Right, new Vector2(-30, 2), new Vector2(500, 90), UiKit.Right), "", 48, UiPalette.Paper, bold: true);
         TimerChip = chip.Object;
     }
 
@@ -336,7 +336,7 @@ public sealed class ChallengeDialog : Dialog
     private void BuildButtons()
     {
         var size = new Vector2(560, 150);
-        var play = Frame.Action(Sprites, "ChallengePlayButton", "开始挑战", UiSprites.ButtonGreen, new Vector2(0, 70), size, Play);
+        var play = Frame.Action(Sprites, "ChallengePlayButton", TextKey.ChallengePlay, UiSprites.ButtonGreen, new Vector2(0, 70), size, Play);
         PlayButton = play.Object;
         var price = UiKit.Rect(play.Object.RectTransform!, "ChallengePriceBadge", UiKit.TopRight, new Vector2(-20, 4), new Vector2(190, 70), UiKit.Center);
         Sprites.Paint(price, UiSprites.BadgePrice, UiPalette.DeepGold);
@@ -345,10 +345,10 @@ public sealed class ChallengeDialog : Dialog
         PriceText.Outline = UiPalette.TextShadow;
         ShineLayout.Add(play.Object.RectTransform!, Sprites);
 
-        NextButton = Frame.Action(Sprites, "ChallengeNextButton", "下一关", UiSprites.ButtonGreen, new Vector2(0, 70), size, Next).Object;
+        NextButton = Frame.Action(Sprites, "ChallengeNextButton", TextKey.ChallengeNext, UiSprites.ButtonGreen, new Vector2(0, 70), size, Next).Object;
         ShineLayout.Add(NextButton.RectTransform!, Sprites);
         NextButton.SetActive(false);
-        BackButton = Frame.Action(Sprites, "ChallengeBackButton", "返回关卡", UiSprites.ButtonOrange, new Vector2(0, 70), size, Back).Object;
+        BackButton = Frame.Action(Sprites, "ChallengeBackButton", TextKey.BackToLevels, UiSprites.ButtonOrange, new Vector2(0, 70), size, Back).Object;
         BackButton.SetActive(false);
     }
 }

@@ -25,6 +25,9 @@ public static class DataKey
     public const string WinControlFactor = "GameDataManager.WinControlFactor";
     public const string SkinUnlockWayPre = "GameDataManager.SkinUnlockWayPre-";
 
+    /// <summary>The player's language, by its code ("zh", "en"); no value plays Chinese.</summary>
+    public const string Language = "GameDataManager.Language";
+
     /// <summary>What a fresh installation reads; a null value means "no value".</summary>
     public static readonly IReadOnlyDictionary<string, object?> Defaults = new OrderedDictionary<string, object?>(StringComparer.Ordinal)
     {

@@ -15,7 +15,7 @@ public sealed partial class GameDataManager
     public const float SavingNoticeSeconds = 3f;
 
     /// <summary>The notice once saving works again.</summary>
-    public const string SavingRecoveredText = "进度已恢复保存!";
+    public static string SavingRecoveredText => GameTexts.Get(TextKey.SavingRecovered);
 
     private bool savingProblemTold;
 
@@ -23,12 +23,14 @@ public sealed partial class GameDataManager
     internal ResilientKeyValueStore? SavedStore => store as ResilientKeyValueStore;
 
     /// <summary>What the player reads when progress cannot be saved, by the reason.</summary>
-    public static string SavingProblemText(StoreFaultKind kind) => kind switch
+    public static string SavingProblemText(StoreFaultKind kind) => GameTexts.Get(SavingProblem(kind));
+
+    private static TextKey SavingProblem(StoreFaultKind kind) => kind switch
     {
-        StoreFaultKind.DiskFull => "磁盘已满,进度无法保存!",
-        StoreFaultKind.Locked => "存档被占用,进度无法保存!",
-        StoreFaultKind.ReadOnly => "存档不可写,进度无法保存!",
-        _ => "存档出错,进度无法保存!",
+        StoreFaultKind.DiskFull => TextKey.SavingDiskFull,
+        StoreFaultKind.Locked => TextKey.SavingLocked,
+        StoreFaultKind.ReadOnly => TextKey.SavingReadOnly,
+        _ => TextKey.SavingFailed,
     };
 
     // A host that already made the store resilient (to flush it on exit) keeps its own, and its clock.
@@ -50,18 +52,19 @@ public sealed partial class GameDataManager
             return;
         }
 
-        var text = SavingProblemText(fault.Kind);
-        toast.Show(text, SavingNoticeSeconds);
+        // The log reads alike in every language: it names the game's own Chinese text.
+        var key = SavingProblem(fault.Kind);
+        toast.Show(key, SavingNoticeSeconds);
         savingProblemTold = true;
-        Log.i($"GameDataManager: told the player \"{text}\"");
+        Log.i($"GameDataManager: told the player \"{GameTexts.Chinese(key)}\"");
     }
 
     private void OnSavingRecovered()
     {
         if (savingProblemTold && ToastCanvas.Instance is { } toast)
         {
-            toast.Show(SavingRecoveredText, SavingNoticeSeconds);
-            Log.i($"GameDataManager: told the player \"{SavingRecoveredText}\"");
+            toast.Show(TextKey.SavingRecovered, SavingNoticeSeconds);
+            Log.i($"GameDataManager: told the player \"{GameTexts.Chinese(TextKey.SavingRecovered)}\"");
         }
 
         savingProblemTold = false;

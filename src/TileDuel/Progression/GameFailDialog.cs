@@ -22,7 +22,7 @@ public sealed class GameFailDialog : Dialog
 
     protected override Button? DefaultControl => replay;
 
-    protected override DialogLook Look { get; } = new("GameFailDialog", "挑战失败", new Vector2(860, 860));
+    protected override DialogLook Look { get; } = new("GameFailDialog", TextKey.FailTitle, new Vector2(860, 860));
 
     /// <summary>The stored next level is unchanged, so the same level loads again, as a retry.</summary>
     public void Replay() => EventManager.Instance.Notify(MessageSystemEvents.Game.ReloadGameScene);
@@ -31,7 +31,7 @@ public sealed class GameFailDialog : Dialog
     {
         if (!GameAdsManager.Instance.IsRADValid())
         {
-            ToastCanvas.Instance?.Show("Ad is not ready!", 1f);
+            ToastCanvas.Instance?.Show(TextKey.AdNotReady, 1f);
             return;
         }
 
@@ -42,12 +42,12 @@ public sealed class GameFailDialog : Dialog
     {
         var picture = UiKit.Rect(Card, "GameFailDialogPicture", UiKit.Top, new Vector2(0, -130), new Vector2(240, 240), UiKit.Top);
         Sprites.Paint(picture, UiSprites.StarEmpty, UiPalette.Grey).PreserveAspect = true;
-        Frame.Body("GameFailDialogText", "差一点就赢了！\n再来一局，或者看段广告跳过本关。", -400, 44, 170);
-        replay = Frame.Action(Sprites, "ReplayButton", "再来一局", UiSprites.ButtonOrange, new Vector2(-190, 80), new Vector2(340, 150), Replay);
-        skip = Frame.Action(Sprites, "SkipButton", "", UiSprites.ButtonPurple, new Vector2(190, 80), new Vector2(340, 150), OnClickSkip);
+        Frame.Body("GameFailDialogText", TextKey.FailText, -400, 44, 170);
+        replay = Frame.Action(Sprites, "ReplayButton", TextKey.Replay, UiSprites.ButtonOrange, new Vector2(-190, 80), new Vector2(340, 150), Replay);
+        skip = Frame.Action(Sprites, "SkipButton", null, UiSprites.ButtonPurple, new Vector2(190, 80), new Vector2(340, 150), OnClickSkip);
         var rect = skip.Object.RectTransform!;
         Sprites.Paint(UiKit.Rect(rect, "SkipAdBadge", UiKit.Left, new Vector2(26, 6), new Vector2(110, 46), UiKit.Left), UiSprites.BadgeAd, UiPalette.Paper).PreserveAspect = true;
-        var label = UiKit.Label(UiKit.Rect(rect, "SkipLabel", UiKit.Right, new Vector2(-24, 8), new Vector2(180, 110), UiKit.Right), "跳过", 58, UiPalette.Paper, bold: true);
+        var label = UiKit.Label(UiKit.Rect(rect, "SkipLabel", UiKit.Right, new Vector2(-24, 8), new Vector2(180, 110), UiKit.Right), TextKey.Skip, 58, UiPalette.Paper, bold: true);
         label.Outline = UiPalette.TextShadow;
     }
 

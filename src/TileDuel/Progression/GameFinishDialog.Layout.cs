@@ -2,6 +2,7 @@ using System.Numerics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
+using TileDuel.Foundation;
 using TileDuel.Ui;
 
 namespace TileDuel.Progression;
@@ -43,7 +44,7 @@ public sealed partial class GameFinishDialog
 
     private RankManager BuildRankList()
     {
-        UiKit.Label(UiKit.Rect(Card, "RankCaption", UiKit.Top, new Vector2(0, -100), new Vector2(600, 56), UiKit.Top), "世界排名", 46, UiPalette.SoftInk, bold: true);
+        UiKit.Label(UiKit.Rect(Card, "RankCaption", UiKit.Top, new Vector2(0, -100), new Vector2(600, 56), UiKit.Top), TextKey.WorldRank, 46, UiPalette.SoftInk, bold: true);
         var height = VisibleRankRows * RankManager.ItemHeight;
         var panel = UiKit.Rect(Card, "RankPanel", UiKit.Top, new Vector2(0, -160), new Vector2(RowWidth + 60, height + 40), UiKit.Top);
         Sprites.Paint(panel, UiSprites.StatusPanel, UiPalette.Paper);
@@ -113,7 +114,7 @@ public sealed partial class GameFinishDialog
         Sprites.Paint(frame, UiSprites.Cell, UiPalette.Cream);
         SkinIcon = UiKit.Image(UiKit.Fill(frame, "SkinIcon", 18), null, Color.White);
         SkinIcon.PreserveAspect = true;
-        UiKit.Label(UiKit.Rect(item, "UnlockSkinCaption", UiKit.TopLeft, new Vector2(186, -14), new Vector2(540, 60), UiKit.TopLeft), "新皮肤解锁进度", 46, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
+        UiKit.Label(UiKit.Rect(item, "UnlockSkinCaption", UiKit.TopLeft, new Vector2(186, -14), new Vector2(540, 60), UiKit.TopLeft), TextKey.SkinProgress, 46, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
 
         var bar = UiKit.Rect(item, "UnlockingSkinProgress", UiKit.BottomLeft, new Vector2(186, 26), new Vector2(540, 62), UiKit.BottomLeft);
         Sprites.Paint(bar, UiSprites.ProgressBack, UiPalette.Grey);
@@ -163,7 +164,7 @@ public sealed partial class GameFinishDialog
 
     private void BuildMultipleCoinsButton()
     {
-        var button = multipleCoinsButton = UiButtons.Labelled(Card, Sprites, "MultipleCoinsButton", "", UiSprites.ButtonPurple, UiKit.Top, new Vector2(0, -1360), new Vector2(620, 150), OnClickMultipleRewardCoinsButton);
+        var button = multipleCoinsButton = UiButtons.Labelled(Card, Sprites, "MultipleCoinsButton", null, UiSprites.ButtonPurple, UiKit.Top, new Vector2(0, -1360), new Vector2(620, 150), OnClickMultipleRewardCoinsButton);
         var rect = button.Object.RectTransform!;
         Sprites.Paint(UiKit.Rect(rect, "MultipleCoinsAdBadge", UiKit.Left, new Vector2(44, 6), new Vector2(136, 56), UiKit.Left), UiSprites.BadgeAd, UiPalette.Paper).PreserveAspect = true;
         Sprites.Paint(UiKit.Rect(rect, "MultipleCoinsIcon", UiKit.Center, new Vector2(-30, 6), new Vector2(84, 84)), UiSprites.Coin, UiPalette.Gold).PreserveAspect = true;
@@ -178,7 +179,7 @@ public sealed partial class GameFinishDialog
         NoThanksButton = holder.Object;
         var control = UiKit.Fill(holder, "NoThanksControl");
         noThanksControl = UiKit.Button(control, null, Color.Clear, NextLevel);
-        UiKit.Caption(control, "NoThanksLabel", "不用了，直接领取", 42, UiPalette.SoftInk);
+        UiKit.Caption(control, "NoThanksLabel", TextKey.NoThanks, 42, UiPalette.SoftInk);
         control.Object.SetActive(false);
     }
 }

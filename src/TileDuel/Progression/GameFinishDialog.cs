@@ -81,7 +81,7 @@ public sealed partial class GameFinishDialog : Dialog
     /// <summary>The no-thanks control once it shows; the advert's button until then.</summary>
     protected override Button? DefaultControl => noThanksControl;
 
-    protected override DialogLook Look { get; } = new("GameFinishDialog", "恭喜过关", new Vector2(960, 1690)) { Position = new Vector2(0, -10) };
+    protected override DialogLook Look { get; } = new("GameFinishDialog", TextKey.FinishTitle, new Vector2(960, 1690)) { Position = new Vector2(0, -10) };
 
     private static GameSceneData SceneData => GameSceneData.Instance;
 
@@ -185,7 +185,7 @@ public sealed partial class GameFinishDialog : Dialog
 
         if (!GameAdsManager.Instance.IsRADValid())
         {
-            ToastCanvas.Instance?.Show("Ad is not ready!", 1f);
+            ToastCanvas.Instance?.Show(TextKey.AdNotReady, 1f);
             return;
         }
 

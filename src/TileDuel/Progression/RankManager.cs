@@ -5,6 +5,8 @@ using TileDuel.Engine.Scene;
 using TileDuel.Engine.Timing;
 using TileDuel.Engine.Tweening;
 using TileDuel.Engine.UI;
+using TileDuel.Foundation;
+using TileDuel.Ui;
 
 namespace TileDuel.Progression;
 
@@ -20,7 +22,7 @@ public sealed class RankManager : Component
     public const float ItemHeight = 125f;
 
     /// <summary>What the player's own row says instead of a name.</summary>
-    public const string YouName = "您";
+    public static string YouName => GameTexts.Get(TextKey.RankYou);
 
     /// <summary>Seconds between showing the list and the start of the roll, and between the lift and the slide.</summary>
     public const float RollPause = 0.5f;
@@ -119,7 +121,7 @@ public sealed class RankManager : Component
         item.TextInLeft.Content = Label(number);
         if (yours)
         {
-            item.TextInRight.Content = YouName;
+            LocalizedText.Show(item.TextInRight, TextKey.RankYou);
             item.ItemBg.Sprite = YourItemBackground ?? item.ItemBg.Sprite;
             item.ItemBg.Color = Color.White;
             YourRankItem = item;

@@ -90,7 +90,7 @@ public sealed class SkinItem : MessageSystemBehaviour
     {
         if (!Skins.IsSkinUnlock(SkinId))
         {
-            ToastCanvas.Instance?.Show("通过更多关卡后解锁!", 1f);
+            ToastCanvas.Instance?.Show(TextKey.UnlockByLevels, 1f);
         }
         else if (Skins.IsSkinValid(SkinId))
         {
@@ -183,7 +183,7 @@ public sealed class SkinItem : MessageSystemBehaviour
         // The coins, the ownership and the selection are one write: a purchase never takes the coins alone.
         if (!Data.TrySpendCoins(GameDataManager.Price.Skin, Skins.Owning(SkinId)))
         {
-            ToastCanvas.Instance?.Show("金币不足!", 1f);
+            ToastCanvas.Instance?.Show(TextKey.NotEnoughCoins, 1f);
             return;
         }
 
@@ -196,7 +196,7 @@ public sealed class SkinItem : MessageSystemBehaviour
     {
         if (!GameAdsManager.Instance.IsRADValid())
         {
-            ToastCanvas.Instance?.Show("Ad is not ready!", 1f);
+            ToastCanvas.Instance?.Show(TextKey.AdNotReady, 1f);
             return;
         }
 

@@ -46,7 +46,7 @@ public sealed class SkinsDialog : Dialog
 
     public int PageCount => Math.Max(1, (Skins.SkinIds.Count + ItemsCountPerPage - 1) / ItemsCountPerPage);
 
-    protected override DialogLook Look { get; } = new("SkinDialog", "", CardSize)
+    protected override DialogLook Look { get; } = new("SkinDialog", null, CardSize)
     {
         Anchor = UiKit.Bottom,
         Position = new Vector2(0, AdLayout.BannerHeight + 10),
@@ -176,7 +176,7 @@ public sealed class SkinsDialog : Dialog
         var width = CardSize.X - GridSize.X - 3 * Margin;
         var ribbon = UiKit.Rect(Card, "SkinDialogRibbon", UiKit.Top, new Vector2(PanelX, -16), new Vector2(width, 100), UiKit.Top);
         Sprites.Paint(ribbon, UiSprites.TitleRibbon, UiPalette.Gold);
-        var title = UiKit.Label(UiKit.Fill(ribbon, "SkinDialogTitle"), "选择皮肤", 50, UiPalette.Paper, bold: true);
+        var title = UiKit.Label(UiKit.Fill(ribbon, "SkinDialogTitle"), TextKey.SkinsTitle, 50, UiPalette.Paper, bold: true);
         title.Outline = UiPalette.TextShadow;
         title.RectTransform.OffsetMin = new Vector2(0, 12);
 
@@ -185,6 +185,6 @@ public sealed class SkinsDialog : Dialog
         NextButton = UiButtons.Round(Card, Sprites, "SkinDialogNextButton", UiSprites.PageNext, UiKit.Top, new Vector2(PanelX + 128, pageY + 44), 88, () => Page(1)).Object;
         PageText = UiKit.Label(UiKit.Rect(Card, "SkinDialogPage", UiKit.Top, new Vector2(PanelX, pageY + 40), new Vector2(150, 80), UiKit.Top), "1/2", 46, UiPalette.Ink, bold: true);
 
-        PlayButton = UiButtons.Labelled(Card, Sprites, PlayButtonName, "开始游戏", UiSprites.ButtonGreen, UiKit.Bottom, new Vector2(PanelX, Margin), new Vector2(width - 16, 126), OnTapPlay);
+        PlayButton = UiButtons.Labelled(Card, Sprites, PlayButtonName, TextKey.SkinsPlay, UiSprites.ButtonGreen, UiKit.Bottom, new Vector2(PanelX, Margin), new Vector2(width - 16, 126), OnTapPlay);
     }
 }

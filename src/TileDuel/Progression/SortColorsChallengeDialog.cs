@@ -37,7 +37,7 @@ public sealed class SortColorsChallengeDialog : Dialog
 
     protected override Button? DefaultControl => play;
 
-    protected override DialogLook Look { get; } = new("SortColorsChallengeDialog", "新玩法解锁", new Vector2(900, 1160));
+    protected override DialogLook Look { get; } = new("SortColorsChallengeDialog", TextKey.InvitationTitle, new Vector2(900, 1160));
 
     /// <summary>Autoplay takes the invitation.</summary>
     public override void TakeDefaultAction() => PlaySortColorsMode();
@@ -58,12 +58,12 @@ public sealed class SortColorsChallengeDialog : Dialog
     {
         BuildLightingBg();
         BuildPicture();
-        var heading = Frame.Body("SortColorsChallengeHeading", "颜色挑战", -480, 64, 90);
+        var heading = Frame.Body("SortColorsChallengeHeading", TextKey.SortColorsMode, -480, 64, 90);
         heading.Bold = true;
-        Frame.Body("SortColorsChallengeText", "把同一种颜色的方块整理到同一列。\n五关一组，限时三小时，赢取金币和奖杯！", -585, 42, 140);
-        play = Frame.Action(Sprites, "SortColorsChallengePlayButton", "立即挑战", UiSprites.ButtonGreen, new Vector2(0, 220), new Vector2(560, 150), PlaySortColorsMode);
+        Frame.Body("SortColorsChallengeText", TextKey.InvitationText, -585, 42, 140);
+        play = Frame.Action(Sprites, "SortColorsChallengePlayButton", TextKey.InvitationPlay, UiSprites.ButtonGreen, new Vector2(0, 220), new Vector2(560, 150), PlaySortColorsMode);
         ShineLayout.Add(play.Object.RectTransform!, Sprites);
-        nextLevel = Frame.Action(Sprites, "SortColorsChallengeNextLevelButton", "继续闯关", UiSprites.ButtonBlue, new Vector2(0, 70), new Vector2(420, 110), NextLevel);
+        nextLevel = Frame.Action(Sprites, "SortColorsChallengeNextLevelButton", TextKey.InvitationNextLevel, UiSprites.ButtonBlue, new Vector2(0, 70), new Vector2(420, 110), NextLevel);
     }
 
     // Behind the card and above the dimmed screen: the burst shines out around the card's edges.

@@ -60,7 +60,23 @@ public static class GameCanvas
         LandscapeLayout.Arrange(root.Object.AddComponent<LandscapeArrangement>(), ui, c, c.SkinDialog!);
         c.ClickFingerRectTransform = PointerLayout.Build(world, sprites);
         ToastLayout.Build(world);
+        PreloadEveryTable(root);
         return ui;
+    }
+
+    /// <summary>
+    /// The glyphs of every text of every language, in both weights, are made with the scene: a
+    /// change of language, a toast or a page opened later finds them all there.
+    /// </summary>
+    private static void PreloadEveryTable(RectTransform root)
+    {
+        var texts = GameTexts.Instance.AllTexts().Concat(TextPage.EveryPageText()).ToList();
+        foreach (var bold in new[] { false, true })
+        {
+            var preload = root.Object.AddComponent<GlyphPreload>();
+            preload.Bold = bold;
+            preload.Texts.AddRange(texts);
+        }
     }
 
     private static void BuildStartScreen(GameUIController ui, GameController c, UiSprites sprites)
@@ -108,7 +124,10 @@ public static class GameCanvas
         var titles = new List<string>();
         foreach (var registry in world.FindAll<TileResourceManager>())
         {
-            titles.AddRange(registry.Tiles.Select(design => design.Name));
+            for (var id = 1; id <= registry.Tiles.Count; id++)
+            {
+                titles.AddRange(Languages.All.Select(language => GameTexts.Instance.TableOf(language).Get(TextKey.DesignTitle(id))));
+            }
         }
 
         return titles;
@@ -130,10 +149,10 @@ public static class GameCanvas
     {
         var row = UiKit.Rect(ui, "BufferButtons", UiKit.Bottom, new Vector2(0, AdLayout.BannerHeight + 40), new Vector2(1040, BufferButtonView.Size.Y), UiKit.Bottom);
         row.Object.AddComponent<CenterActiveChildren>().Spacing = 40f;
-        c.HintButton = GameCanvasParts.BufferButton(row, sprites, "HintButton", BufferType.Hint, UiSprites.Hint, "提示", InputAction.PowerUp1);
-        c.TurnOverColumnButton = GameCanvasParts.BufferButton(row, sprites, "TurnOverColumnButton", BufferType.TurnOverColumn, UiSprites.TurnOver, "整列翻开", InputAction.PowerUp2);
-        c.FlipTilesButton = GameCanvasParts.BufferButton(row, sprites, "FlipTilesButton", BufferType.FlipTiles, UiSprites.FlipTiles, "盖住对手", InputAction.PowerUp3);
-        c.RobotButton = GameCanvasParts.BufferButton(row, sprites, "RobotButton", BufferType.Robot, UiSprites.Robot, "机器人", InputAction.PowerUp4);
+        c.HintButton = GameCanvasParts.BufferButton(row, sprites, "HintButton", BufferType.Hint, UiSprites.Hint, TextKey.Hint, InputAction.PowerUp1);
+        c.TurnOverColumnButton = GameCanvasParts.BufferButton(row, sprites, "TurnOverColumnButton", BufferType.TurnOverColumn, UiSprites.TurnOver, TextKey.TurnOverColumn, InputAction.PowerUp2);
+        c.FlipTilesButton = GameCanvasParts.BufferButton(row, sprites, "FlipTilesButton", BufferType.FlipTiles, UiSprites.FlipTiles, TextKey.FlipTiles, InputAction.PowerUp3);
+        c.RobotButton = GameCanvasParts.BufferButton(row, sprites, "RobotButton", BufferType.Robot, UiSprites.Robot, TextKey.Robot, InputAction.PowerUp4);
     }
 
     private static void BuildTopBar(GameUIController ui, GameController c, UiSprites sprites, DialogManager dialogs, SettingsDialog settings)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
+using TileDuel.Foundation;
 
 namespace TileDuel.Ui;
 
@@ -30,11 +31,11 @@ public sealed class DialogFrame
 
         var card = UiKit.Rect(root, name + "Card", look.Anchor, look.Position, look.Size, look.Anchor);
         sprites.Paint(card, UiSprites.Panel, UiPalette.Cream, raycast: true);
-        if (look.Title.Length > 0)
+        if (look.Title is { } title)
         {
             var ribbon = UiKit.Rect(card, name + "Ribbon", UiKit.Top, new Vector2(0, 40), new Vector2(Math.Min(look.Size.X - 80, 640), 130), UiKit.Top);
             sprites.Paint(ribbon, UiSprites.TitleRibbon, UiPalette.Gold);
-            var caption = UiKit.Label(UiKit.Fill(ribbon, name + "Title"), look.Title, 62, UiPalette.Paper, bold: true);
+            var caption = UiKit.Label(UiKit.Fill(ribbon, name + "Title"), title, 62, UiPalette.Paper, bold: true);
             caption.Outline = UiPalette.TextShadow;
             caption.RectTransform.OffsetMin = new Vector2(0, 18);
         }
@@ -57,13 +58,13 @@ public sealed class DialogFrame
     }
 
     /// <summary>A wide coloured action button on the card.</summary>
-    public Button Action(UiSprites sprites, string name, string label, string sprite, Vector2 position, Vector2 size, Action? onClick) =>
+    public Button Action(UiSprites sprites, string name, TextKey? label, string sprite, Vector2 position, Vector2 size, Action? onClick) =>
         UiButtons.Labelled(Card, sprites, name, label, sprite, UiKit.Bottom, position, size, onClick);
 
     /// <summary>A line of body text on the card.</summary>
-    public Engine.UI.Text Body(string name, string content, float y, float fontSize = 48, float height = 150)
+    public Engine.UI.Text Body(string name, TextKey? content, float y, float fontSize = 48, float height = 150)
     {
-        var text = UiKit.Label(UiKit.Rect(Card, name, UiKit.Top, new Vector2(0, y), new Vector2(Card.SizeDelta.X - 120, height), UiKit.Top), content, fontSize, UiPalette.Ink);
-        return text;
+        var rect = UiKit.Rect(Card, name, UiKit.Top, new Vector2(0, y), new Vector2(Card.SizeDelta.X - 120, height), UiKit.Top);
+        return content is { } key ? UiKit.Label(rect, key, fontSize, UiPalette.Ink) : UiKit.Label(rect, "", fontSize, UiPalette.Ink);
     }
 }

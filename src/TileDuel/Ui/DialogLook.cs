@@ -1,13 +1,14 @@
 using System.Numerics;
+using TileDuel.Foundation;
 
 namespace TileDuel.Ui;
 
 /// <summary>
-/// How a dialog is dressed: its object's name, the title on its ribbon (none when empty), the
+/// How a dialog is dressed: its object's name, the title on its ribbon (none when null), the
 /// card's size and place, whether a dimmed blocker takes every tap behind it, and whether it has
 /// a round close control.
 /// </summary>
-public sealed record DialogLook(string Name, string Title, Vector2 Size)
+public sealed record DialogLook(string Name, TextKey? Title, Vector2 Size)
 {
     /// <summary>The card's anchor and pivot on the screen; the middle by default.</summary>
     public Vector2 Anchor { get; init; } = new(0.5f, 0.5f);

@@ -103,9 +103,21 @@ public static class UiKit
         return text;
     }
 
+    /// <summary>A text element of its own showing the table text of <paramref name="key"/>, kept in the language in play.</summary>
+    public static Text Label(RectTransform rect, TextKey key, float fontSize, Color color, bool bold = false, TextAnchor alignment = TextAnchor.MiddleCenter)
+    {
+        var text = Label(rect, "", fontSize, color, bold, alignment);
+        LocalizedText.Show(text, key);
+        return text;
+    }
+
     /// <summary>A text child that fills <paramref name="parent"/>.</summary>
     public static Text Caption(Transform parent, string name, string content, float fontSize, Color color, bool bold = false) =>
         Label(Fill(parent, name), content, fontSize, color, bold);
+
+    /// <summary>A text child that fills <paramref name="parent"/>, showing the table text of <paramref name="key"/>.</summary>
+    public static Text Caption(Transform parent, string name, TextKey key, float fontSize, Color color, bool bold = false) =>
+        Label(Fill(parent, name), key, fontSize, color, bold);
 
     /// <summary>A tappable element: its image catches the pointer and the button fires <paramref name="onClick"/> (wired later when none).</summary>
     public static Button Button(RectTransform rect, Sprite? sprite, Color color, Action? onClick)

@@ -1,4 +1,4 @@
-using TileDuel.Engine.Raylib.Fonts;
+using TileDuel.Engine.UI;
 
 namespace TileDuel.Engine.Tests.Window;
 

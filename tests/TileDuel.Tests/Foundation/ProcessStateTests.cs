@@ -27,6 +27,7 @@ public sealed class ProcessStateTests
         "TileDuel.Foundation.EventManager.eventListeners",
         "TileDuel.Foundation.EventManager.Instance",
         "TileDuel.Foundation.GameSceneData.Instance",
+        "TileDuel.Foundation.GameTexts.Instance",
         "TileDuel.Foundation.GameUtil.LazyInstance",
         "TileDuel.Foundation.TimeUtil.Clock",
         "TileDuel.Presentation.AudioManager.Instance",

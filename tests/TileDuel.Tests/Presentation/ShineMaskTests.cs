@@ -93,7 +93,7 @@ public class ShineMaskTests
         var (control, shine) = ui.Build(w =>
         {
             var sprites = UiSprites.Load();
-            var button = UiButtons.Labelled(UiKit.Canvas(w, "Canvas", 0).RectTransform(), sprites, "PlayButton", "开始", UiSprites.ButtonGreen, UiKit.Center, Vector2.Zero, new Vector2(480, 140), null);
+            var button = UiButtons.Labelled(UiKit.Canvas(w, "Canvas", 0).RectTransform(), sprites, "PlayButton", TileDuel.Foundation.TextKey.SkinsPlay, UiSprites.ButtonGreen, UiKit.Center, Vector2.Zero, new Vector2(480, 140), null);
             var rect = button.Object.RectTransform!;
             return (rect, ShineLayout.Add(rect, sprites));
         });

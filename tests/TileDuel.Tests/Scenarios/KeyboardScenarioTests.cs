@@ -95,15 +95,15 @@ public class KeyboardScenarioTests
         duel.Host.PressKey(Key.Down);
         Assert.Equal("VibrateSwitch", settings.Focus.Focused!.Object.Name);
 
-        // Tab runs on to the last control and round to the first.
+        // Tab runs on through the two languages to the last control and round to the first.
         var seen = new List<string>();
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 8; i++)
         {
             duel.Host.PressKey(Key.Tab);
             seen.Add(settings.Focus.Focused!.Object.Name);
         }
 
-        Assert.Equal(["PrivacyPolicyButton", "TermsOfUseButton", "RateUsButton", "SettingsDialogClose", "VolumeSwitch", "VibrateSwitch"], seen);
+        Assert.Equal(["LanguageChinese", "LanguageEnglish", "PrivacyPolicyButton", "TermsOfUseButton", "RateUsButton", "SettingsDialogClose", "VolumeSwitch", "VibrateSwitch"], seen);
         duel.Host.PressKey(Key.Up);
         duel.Host.PressKey(Key.Up);
         Assert.Same(settings.CloseButton, settings.Focus.Focused);

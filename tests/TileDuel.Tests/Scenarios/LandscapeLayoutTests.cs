@@ -22,16 +22,31 @@ public class LandscapeLayoutTests
         { 1280, 800 }, { 1920, 1080 }, { 1200, 700 }, { 2560, 1440 }, { 540, 1170 }, { 450, 975 }, { 800, 800 }, { 360, 640 }, { 400, 400 },
     };
 
+    /// <summary>Every window shape in every language.</summary>
+    public static TheoryData<int, int, Language> WindowShapesInEveryLanguage()
+    {
+        var data = new TheoryData<int, int, Language>();
+        foreach (var shape in WindowShapes)
+        {
+            foreach (var language in Languages.All)
+            {
+                data.Add((int)shape[0], (int)shape[1], language);
+            }
+        }
+
+        return data;
+    }
+
     private static readonly string[] HudPieces = ["CoinsLabel", "LevelTitle", "SettingsButton", "MeStatus", "AIStatus", "ChallengeTimerChip", "BackToDefaultModeButton", "AdBannerStrip"];
 
     private static readonly (int Columns, int Rows)[] BoardSizes =
         Enumerable.Range(3, 6).SelectMany(columns => Enumerable.Range(3, 3).Select(rows => (columns, rows))).ToArray();
 
     [Theory]
-    [MemberData(nameof(WindowShapes))]
-    public void The_result_dialogs_and_the_invitation_keep_clear_of_the_HUD_and_the_banner(int width, int height)
+    [MemberData(nameof(WindowShapesInEveryLanguage))]
+    public void The_result_dialogs_and_the_invitation_keep_clear_of_the_HUD_and_the_banner(int width, int height, Language language)
     {
-        using var duel = Sized(new Duel(level: 6), width, height, 8, 5);
+        using var duel = Sized(new Duel(level: 6, options: new GameOptions { Language = language }), width, height, 8, 5);
         duel.TapToStart();
         duel.WaitForHumanTurn();
         foreach (var dialog in new Dialog[] { Get<GameFinishDialog>(), Get<GameFailDialog>(), Get<ChallengeDialog>(), Get<SortColorsChallengeDialog>() })
@@ -41,11 +56,11 @@ public class LandscapeLayoutTests
     }
 
     [Theory]
-    [MemberData(nameof(WindowShapes))]
-    public void The_challenge_dialog_of_a_sort_colours_level_keeps_clear_of_the_countdown_and_the_way_back(int width, int height)
+    [MemberData(nameof(WindowShapesInEveryLanguage))]
+    public void The_challenge_dialog_of_a_sort_colours_level_keeps_clear_of_the_countdown_and_the_way_back(int width, int height, Language language)
     {
         using var duel = Sized(
-            new Duel(level: 6, prepare: store => store.SetInt(DataKey.NextSortColorsLevel, 2), prepareScene: scene => scene.CurrentLevelType = LevelType.SortColors),
+            new Duel(level: 6, prepare: store => store.SetInt(DataKey.NextSortColorsLevel, 2), options: new GameOptions { Language = language }, prepareScene: scene => scene.CurrentLevelType = LevelType.SortColors),
             width,
             height);
         AssertClear(duel, Get<ChallengeDialog>(), $"the challenge dialog at {width}x{height}");

@@ -20,20 +20,30 @@ public static class ScreenTexts
 
     public static IEnumerable<(string Name, string Content, float Pixels)> Shown(World world)
     {
+        foreach (var text in Visible(world))
+        {
+            var rect = text.Object.RectTransform!;
+            var matrix = rect.LocalToCanvasMatrix;
+            var pixelsPerUnit = new Vector2(matrix.M11, matrix.M12).Length() * rect.Canvas!.ScaleFactor;
+            var share = text.Content.Any(IsCjk) ? Heights.Value.Ideograph : Heights.Value.Cap;
+            yield return (text.Object.Name, text.Content, text.FontSize * pixelsPerUnit * share);
+        }
+    }
+
+    /// <summary>Every text element a player sees now: shown, not blank, not faded out, inside the window.</summary>
+    public static IEnumerable<Text> Visible(World world)
+    {
         var window = new ScreenBox(Vector2.Zero, new Vector2(world.Screen.Width, world.Screen.Height));
         foreach (var text in world.FindAll<Text>())
         {
             if (text.IsDestroyed || !text.Object.ActiveInHierarchy || string.IsNullOrWhiteSpace(text.Content)
                 || text.Color.A <= 0f || text.FontSize <= 0f || Faded(text.Object)
-                || text.Object.RectTransform is not { Canvas: { } canvas } rect || !ScreenBox.Of(rect).Overlaps(window))
+                || text.Object.RectTransform is not { Canvas: not null } rect || !ScreenBox.Of(rect).Overlaps(window))
             {
                 continue;
             }
 
-            var matrix = rect.LocalToCanvasMatrix;
-            var pixelsPerUnit = new Vector2(matrix.M11, matrix.M12).Length() * canvas.ScaleFactor;
-            var share = text.Content.Any(IsCjk) ? Heights.Value.Ideograph : Heights.Value.Cap;
-            yield return (text.Object.Name, text.Content, text.FontSize * pixelsPerUnit * share);
+            yield return text;
         }
     }
 

@@ -9,7 +9,8 @@ namespace TileDuel.Tests.Window;
 /// Plays the opening of a level in the real window with the real mouse, as a player does: the
 /// X server's pointer is moved and pressed (xdotool) over the start control, then over a column
 /// that takes the centre tile, and the window's own input reads it back. Quits once the push has
-/// landed, so the last frame shows the tile gone into the column.
+/// landed, so the last frame shows the tile gone into the column; or, given <see cref="PlayUntil"/>,
+/// plays on turn after turn, answering the prompts named in <see cref="Answer"/>, until it holds.
 /// </summary>
 internal sealed class MousePlayer : XdotoolPlayer
 {
@@ -28,9 +29,20 @@ internal sealed class MousePlayer : XdotoolPlayer
     /// <summary>When set, the window is first resized to this, and the level played in the new shape.</summary>
     public (int Width, int Height)? ResizeTo;
 
+    /// <summary>When set, play goes on after the first push until this holds; the run ends on that frame.</summary>
+    public Func<GameController, bool>? PlayUntil;
+
+    /// <summary>Pushes are made only while this holds (none past the moment wanted, say).</summary>
+    public Func<GameController, bool> KeepPushing = _ => true;
+
+    /// <summary>Controls pressed whenever they show, as a player answers a prompt.</summary>
+    public string[] Answer = [];
+
     public bool Clicked { get; private set; }
 
     public bool Pushed { get; private set; }
+
+    public int Pushes { get; private set; }
 
     private enum Stage
     {
@@ -60,6 +72,19 @@ internal sealed class MousePlayer : XdotoolPlayer
 
     protected override void Play(GameController controller)
     {
+        if (PlayUntil?.Invoke(controller) == true)
+        {
+            World.RequestQuit();
+            return;
+        }
+
+        if (Answer.Select(World.Find).FirstOrDefault(c => c is { ActiveInHierarchy: true }) is { } prompt && Waited > SettleFrames)
+        {
+            Click(prompt.RectTransform!.ScreenCenter);
+            StartWaiting();
+            return;
+        }
+
         switch (stage)
         {
             case Stage.Resize:
@@ -86,6 +111,14 @@ internal sealed class MousePlayer : XdotoolPlayer
                 if (controller.TotalPushCount > pushesBefore)
                 {
                     Pushed = true;
+                    Pushes++;
+                    if (PlayUntil != null)
+                    {
+                        retries = 0;
+                        Next(Stage.WaitTurn);
+                        break;
+                    }
+
                     Next(Stage.Done);
                     World.RequestQuit();
                 }
@@ -128,7 +161,7 @@ internal sealed class MousePlayer : XdotoolPlayer
     private void ClickColumn(GameController controller)
     {
         var me = controller.Players[0].GetComponent<Me>()!;
-        if (!me.AcceptInput || me.CurrentTile == null)
+        if (!me.AcceptInput || me.CurrentTile == null || !KeepPushing(controller))
         {
             return;
         }

@@ -28,12 +28,12 @@ internal abstract class XdotoolPlayer : Component
 
     /// <summary>
     /// Installs the game at <paramref name="level"/>, adds the player (set up by <paramref name="set"/>)
-    /// and runs the window for at most <paramref name="maxFrames"/>, saving the last frame as artifacts/<paramref name="file"/>.
+    /// and runs the window for at most <paramref name="maxFrames"/> (with <paramref name="options"/>, or simulated adverts and seed 11), saving the last frame as artifacts/<paramref name="file"/>.
     /// </summary>
-    public static (TPlayer Player, World World, string Path) Play<TPlayer>(string file, int level, int width, int height, int maxFrames, Action<TPlayer> set)
+    public static (TPlayer Player, World World, string Path) Play<TPlayer>(string file, int level, int width, int height, int maxFrames, Action<TPlayer> set, GameOptions? options = null)
         where TPlayer : XdotoolPlayer, new()
     {
-        var world = GameWindowRun.Install(level, new GameOptions { AdsMode = AdsMode.Simulated, Seed = 11 });
+        var world = GameWindowRun.Install(level, options ?? new GameOptions { AdsMode = AdsMode.Simulated, Seed = 11 });
         var title = "TileDuel " + System.IO.Path.GetFileNameWithoutExtension(file);
         var driver = world.CreateObject(typeof(TPlayer).Name);
         world.DontDestroyOnLoad(driver);

@@ -2,6 +2,7 @@ using System.Numerics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
+using TileDuel.Foundation;
 using TileDuel.Ui;
 
 namespace TileDuel.Scenes.Ui;
@@ -19,7 +20,7 @@ public sealed class BufferButtonView
     public SceneObject Guide = null!;
     public SceneObject Mask = null!;
 
-    public static BufferButtonView Build(Transform parent, UiSprites sprites, string name, string icon, string title)
+    public static BufferButtonView Build(Transform parent, UiSprites sprites, string name, string icon, TextKey title)
     {
         var view = new BufferButtonView { Root = UiKit.Rect(parent, name, UiKit.Center, Vector2.Zero, Size) };
         var face = sprites.Get(UiSprites.PowerUpFrame);
@@ -35,7 +36,7 @@ public sealed class BufferButtonView
         UiKit.Image(free, freeSprite, freeSprite == null ? UiPalette.Green : Color.White);
         if (freeSprite == null)
         {
-            UiKit.Caption(free, name + "FreeText", "免费", 34, UiPalette.Paper, bold: true);
+            UiKit.Caption(free, name + "FreeText", TextKey.Free, 34, UiPalette.Paper, bold: true);
         }
 
         view.FreeLabel = free.Object;

@@ -21,7 +21,10 @@ public sealed class DebugMenuView
         for (var i = 0; i < Orders.Count; i++)
         {
             var order = Orders[i];
-            view.OrderButtons[order] = UiButtons.Labelled(panel, sprites, "Debug" + order, order, UiSprites.ButtonGrey, UiKit.Top, new Vector2(0, -40 - i * 100), new Vector2(180, 84), null);
+            // The developer's orders are shown by their own names, in no language's table.
+            var button = UiButtons.Labelled(panel, sprites, "Debug" + order, null, UiSprites.ButtonGrey, UiKit.Top, new Vector2(0, -40 - i * 100), new Vector2(180, 84), null);
+            button.Object.GetComponentInChildren<Text>()!.Content = order;
+            view.OrderButtons[order] = button;
         }
 
         return view;

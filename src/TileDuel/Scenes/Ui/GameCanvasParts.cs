@@ -23,7 +23,7 @@ public static class GameCanvasParts
     }
 
     /// <summary>A power-up button, hidden until the match controller offers it, with the cap of the key that presses it.</summary>
-    public static BufferButton BufferButton(RectTransform row, UiSprites sprites, string name, BufferType type, string icon, string title, InputAction key)
+    public static BufferButton BufferButton(RectTransform row, UiSprites sprites, string name, BufferType type, string icon, TextKey title, InputAction key)
     {
         var view = BufferButtonView.Build(row, sprites, name, icon, title);
         InputGlyph.Add(view.Root, sprites, key, UiKit.TopLeft, new Vector2(30, -26));

@@ -2,6 +2,7 @@ using System.Numerics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
+using TileDuel.Foundation;
 using TileDuel.Services.Ads;
 using TileDuel.Ui;
 
@@ -25,7 +26,7 @@ public sealed class StartScreenView
 
         // Under the settings control, in the band the status panels take only once the match runs:
         // clear of both boards and of the skins sheet.
-        view.SortColorsModeButton = UiButtons.Labelled(ui, sprites, "SortColorsModeButton", "颜色挑战", UiSprites.ButtonPurple, UiKit.TopRight, new Vector2(-40, -170), new Vector2(290, 104), playSortColorsMode);
+        view.SortColorsModeButton = UiButtons.Labelled(ui, sprites, "SortColorsModeButton", TextKey.SortColorsMode, UiSprites.ButtonPurple, UiKit.TopRight, new Vector2(-40, -170), new Vector2(290, 104), playSortColorsMode);
         ShineLayout.Add(view.SortColorsModeButton.Object.RectTransform!, sprites);
         view.SortColorsModeButton.Object.SetActive(false);
         return view;
@@ -41,7 +42,7 @@ public sealed class StartScreenView
         view.TapToStartButton.PressedScale = 1f;
         // The call and its hand move as one: the landscape layout puts them beside the boards.
         view.TapToStartCall = UiKit.Rect(layer, "TapToStartCall", UiKit.Bottom, new Vector2(0, AdLayout.BannerHeight + 250), new Vector2(900, 110));
-        var call = UiKit.Label(UiKit.Fill(view.TapToStartCall, "TapToStartText"), "点击屏幕开始", 76, UiPalette.Paper, bold: true);
+        var call = UiKit.Label(UiKit.Fill(view.TapToStartCall, "TapToStartText"), TextKey.TapToStart, 76, UiPalette.Paper, bold: true);
         call.Outline = UiPalette.TextShadow;
         var hand = UiKit.Rect(view.TapToStartCall, "TapToStartHand", UiKit.Bottom, new Vector2(190, 80), new Vector2(140, 140), sprites.PivotOf(UiSprites.Hand));
         sprites.Paint(hand, UiSprites.Hand, UiPalette.Paper);

@@ -2,6 +2,7 @@ using System.Numerics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
+using TileDuel.Foundation;
 using TileDuel.Ui;
 
 namespace TileDuel.Scenes.Ui;
@@ -42,7 +43,7 @@ public sealed class StatusPanelView
         view.Icon = UiKit.Image(UiKit.Fill(iconFrame, name + "Icon", 12), null, Color.White);
         view.Icon.PreserveAspect = true;
 
-        UiKit.Label(UiKit.Rect(view.Panel, name + "TargetCaption", UiKit.Left, new Vector2(178, -36), new Vector2(110, 56), UiKit.Left), "目标", 36, UiPalette.SoftInk, alignment: TextAnchor.MiddleLeft);
+        UiKit.Label(UiKit.Rect(view.Panel, name + "TargetCaption", UiKit.Left, new Vector2(178, -36), new Vector2(110, 56), UiKit.Left), TextKey.Target, 36, UiPalette.SoftInk, alignment: TextAnchor.MiddleLeft);
         view.Target = UiKit.Label(UiKit.Rect(view.Panel, name + "Target", UiKit.Left, new Vector2(262, -36), new Vector2(220, 60), UiKit.Left), "", 46, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
 
         if (human)
@@ -59,8 +60,8 @@ public sealed class StatusPanelView
 
     private static void BuildHumanMarkers(StatusPanelView view, UiSprites sprites, string name)
     {
-        view.You = Marker(view.Panel, sprites, name + "You", UiSprites.MarkerYou, "你", UiPalette.Blue);
-        view.Robot = Marker(view.Panel, sprites, name + "Robot", UiSprites.MarkerRobot, "机器人", UiPalette.DeepGold);
+        view.You = Marker(view.Panel, sprites, name + "You", UiSprites.MarkerYou, TextKey.You, UiPalette.Blue);
+        view.Robot = Marker(view.Panel, sprites, name + "Robot", UiSprites.MarkerRobot, TextKey.RobotMarker, UiPalette.DeepGold);
         view.Robot.SetActive(false);
         var counter = UiKit.Rect(view.Panel, name + "RobotCounter", UiKit.Left, new Vector2(400, 34), new Vector2(80, 64), UiKit.Left);
         view.RobotCounter = UiKit.Label(counter, "0", 48, UiPalette.DeepGold, bold: true);
@@ -80,7 +81,7 @@ public sealed class StatusPanelView
         view.Name = UiKit.Label(UiKit.Rect(view.Panel, name + "Name", UiKit.Left, new Vector2(262, 34), new Vector2(226, 60), UiKit.Left), "", 40, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
     }
 
-    private static SceneObject Marker(RectTransform panel, UiSprites sprites, string name, string sprite, string label, Color color)
+    private static SceneObject Marker(RectTransform panel, UiSprites sprites, string name, string sprite, TextKey label, Color color)
     {
         var marker = UiKit.Rect(panel, name, UiKit.Left, new Vector2(170, 34), new Vector2(240, 70), UiKit.Left);
         var pin = UiKit.Rect(marker, name + "Pin", UiKit.Left, new Vector2(0, 4), new Vector2(56, 70), UiKit.Left);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
+using TileDuel.Foundation;
 using TileDuel.Ui;
 
 namespace TileDuel.Scenes.Ui;
@@ -34,7 +35,7 @@ public sealed class TopBarView
         BuildChallengeTimer(view, ui, sprites);
 
         view.SettingsButton = UiButtons.Round(ui, sprites, "SettingsButton", UiSprites.Settings, UiKit.TopRight, new Vector2(-40, -42), 116, openSettings);
-        view.BackToDefaultModeButton = UiButtons.Labelled(ui, sprites, "BackToDefaultModeButton", "返回关卡", UiSprites.ButtonOrange, UiKit.TopLeft, new Vector2(40, -170), new Vector2(270, 104), backToDefaultMode);
+        view.BackToDefaultModeButton = UiButtons.Labelled(ui, sprites, "BackToDefaultModeButton", TextKey.BackToLevels, UiSprites.ButtonOrange, UiKit.TopLeft, new Vector2(40, -170), new Vector2(270, 104), backToDefaultMode);
         view.BackToDefaultModeButton.Object.SetActive(false);
         return view;
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
+using TileDuel.Foundation;
 using TileDuel.Ui;
 
 namespace TileDuel.Services.Ads;
@@ -78,12 +79,12 @@ public sealed class AdBanner : Component
         Title = UiKit.Label(UiKit.Rect(strip, "AdBannerTitle", UiKit.Left, new Vector2(165, 22), new Vector2(700, 60), UiKit.Left), "", 44, UiPalette.Ink, bold: true, TextAnchor.MiddleLeft);
         Tagline = UiKit.Label(UiKit.Rect(strip, "AdBannerTagline", UiKit.Left, new Vector2(165, -30), new Vector2(760, 46), UiKit.Left), "", 32, UiPalette.SoftInk, alignment: TextAnchor.MiddleLeft);
 
-        GlyphPreload.For(Title, HouseAd.All.Select(ad => ad.Title));
-        GlyphPreload.For(Tagline, HouseAd.All.Select(ad => ad.Tagline));
+        GlyphPreload.For(Title, Languages.All.SelectMany(language => HouseAd.All.Select(ad => GameTexts.Instance.TableOf(language).Get(ad.TitleKey))));
+        GlyphPreload.For(Tagline, Languages.All.SelectMany(language => HouseAd.All.Select(ad => GameTexts.Instance.TableOf(language).Get(ad.TaglineKey))));
 
         var tag = UiKit.Rect(strip, "AdBannerTag", UiKit.TopRight, new Vector2(-16, -14), new Vector2(90, 44));
         sprites.Paint(tag, UiSprites.Toast, UiPalette.Grey);
-        UiKit.Caption(tag, "AdBannerTagText", "广告", 32, UiPalette.Paper, bold: true);
+        UiKit.Caption(tag, "AdBannerTagText", TextKey.AdTag, 32, UiPalette.Paper, bold: true);
         ShowCurrent();
         ArrangeForLandscape(root.Object.AddComponent<LandscapeArrangement>(), column, strip, picture);
     }
@@ -102,7 +103,7 @@ public sealed class AdBanner : Component
     {
         var ad = Current;
         Picture.Sprite = Sprite.Whole(ad.Picture, 128, 128);
-        Title.Content = ad.Title;
-        Tagline.Content = ad.Tagline;
+        LocalizedText.Show(Title, ad.TitleKey);
+        LocalizedText.Show(Tagline, ad.TaglineKey);
     }
 }

@@ -3,6 +3,7 @@ using TileDuel.Engine.Input;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.UI;
+using TileDuel.Foundation;
 using TileDuel.Ui;
 
 namespace TileDuel.Services.Ads;
@@ -96,11 +97,19 @@ public sealed class AdOverlay : Component
         if (Kind == AdKind.Interstitial)
         {
             View.CountdownPill.Object.SetActive(!CanClose);
-            View.Countdown.Content = $"{remaining} 秒后可关闭";
+            LocalizedText.Show(View.Countdown, TextKey.AdCloseIn, remaining);
         }
         else
         {
-            View.Countdown.Content = RewardEarned ? "奖励已获得" : $"再看 {remaining} 秒获得奖励";
+            if (RewardEarned)
+            {
+                LocalizedText.Show(View.Countdown, TextKey.AdRewardEarned);
+            }
+            else
+            {
+                LocalizedText.Show(View.Countdown, TextKey.AdRewardIn, remaining);
+            }
+
             View.CountdownPill.Color = RewardEarned ? UiPalette.Green : View.CountdownRestColor;
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using TileDuel.Engine.Input;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.UI;
+using TileDuel.Foundation;
 using TileDuel.Ui;
 
 namespace TileDuel.Services.Ads;
@@ -35,7 +36,7 @@ public sealed class AdOverlayView
 
         var tag = UiKit.Rect(card, "AdTag", UiKit.TopLeft, new Vector2(40, -40), new Vector2(140, 72));
         sprites.Paint(tag, UiSprites.Toast, UiPalette.Grey);
-        UiKit.Caption(tag, "AdTagText", "广告", 50, UiPalette.Paper, bold: true);
+        UiKit.Caption(tag, "AdTagText", TextKey.AdTag, 50, UiPalette.Paper, bold: true);
 
         var pill = UiKit.Rect(card, "AdCountdown", UiKit.TopRight, new Vector2(-40, -40), new Vector2(kind == AdKind.Rewarded ? 520 : 400, 72));
         var pillImage = sprites.Paint(pill, UiSprites.Toast, UiPalette.Shade);
@@ -48,9 +49,9 @@ public sealed class AdOverlayView
 
         AddPictureRow(card, ad);
 
-        var title = UiKit.Label(UiKit.Rect(card, "AdTitle", UiKit.Top, new Vector2(0, -930), new Vector2(820, 110)), ad.Title, 80, UiPalette.Ink, bold: true);
-        UiKit.Label(UiKit.Rect(card, "AdTagline", UiKit.Top, new Vector2(0, -1040), new Vector2(820, 80)), ad.Tagline, 50, UiPalette.SoftInk);
-        UiKit.Label(UiKit.Rect(card, "AdSponsor", UiKit.Bottom, new Vector2(0, 60), new Vector2(820, 72)), "方块对决 · 每天都有新关卡", 50, UiPalette.SoftInk);
+        var title = UiKit.Label(UiKit.Rect(card, "AdTitle", UiKit.Top, new Vector2(0, -930), new Vector2(820, 110)), ad.TitleKey, 80, UiPalette.Ink, bold: true);
+        UiKit.Label(UiKit.Rect(card, "AdTagline", UiKit.Top, new Vector2(0, -1040), new Vector2(820, 80)), ad.TaglineKey, 50, UiPalette.SoftInk);
+        UiKit.Label(UiKit.Rect(card, "AdSponsor", UiKit.Bottom, new Vector2(0, 60), new Vector2(820, 72)), TextKey.AdSponsor, 50, UiPalette.SoftInk);
 
         var track = UiKit.Rect(card, "AdProgressTrack", UiKit.Bottom, new Vector2(0, 150), new Vector2(760, 22));
         UiKit.Image(track, sprites.Get(UiSprites.ProgressBack), new Color(1, 1, 1, 0.5f));
@@ -90,7 +91,7 @@ public sealed class AdOverlayView
 
         CountdownPill.Object.SetActive(false);
         Progress.RectTransform.Parent!.Object.SetActive(false);
-        UiKit.Label(UiKit.Rect(Card, "AdPageNote", UiKit.Bottom, new Vector2(0, 140), new Vector2(820, 60)), "这是模拟的广告主页面，关闭即可回到游戏。", 36, UiPalette.SoftInk);
+        UiKit.Label(UiKit.Rect(Card, "AdPageNote", UiKit.Bottom, new Vector2(0, 140), new Vector2(820, 60)), TextKey.AdPageNote, 36, UiPalette.SoftInk);
     }
 
     /// <summary>Three of the design's pictures under the big one, as a taste of the skin.</summary>

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace TileDuel.Engine.Raylib.Fonts;
+namespace TileDuel.Engine.UI;
 
 /// <summary>
 /// Breaks a text into lines no wider than a width: at spaces in Latin text, between any two
@@ -8,7 +8,7 @@ namespace TileDuel.Engine.Raylib.Fonts;
 /// one such as "「"), and always at a newline. A word longer than the width is cut. Reused per text,
 /// so laying out allocates nothing once its lists have grown.
 /// </summary>
-internal sealed class TextLayout
+public sealed class TextLayout
 {
     private const string NoBreakBefore = "，。、！？：；）」』》】〕〉’”…‥%％,.!?:;)]}";
     private const string NoBreakAfter = "（「『《【〔〈‘“([{";

@@ -1,7 +1,7 @@
-namespace TileDuel.Engine.Raylib.Fonts;
+namespace TileDuel.Engine.UI;
 
 /// <summary>How far the pen moves after a glyph, in pixels at the font's base size; 0 for none.</summary>
-internal interface IGlyphAdvances
+public interface IGlyphAdvances
 {
     int BaseSize { get; }
 
