@@ -17,8 +17,9 @@ public sealed class LocalizedText : Component
     public const float FloorShare = 0.7f;
 
     /// <summary>
-    /// A text in Latin letters is set this much larger than its Chinese size: capitals stand lower
-    /// than an ideograph of the same size, and would read as small print.
+    /// In English a text in Latin letters is set this much larger than its Chinese size: capitals
+    /// stand lower than an ideograph of the same size, and would read as small print. The Chinese
+    /// game keeps its few Latin texts at the sizes it always had.
     /// </summary>
     public const float LatinScale = 1.15f;
 
@@ -122,7 +123,7 @@ public sealed class LocalizedText : Component
         }
 
         var fit = GameTexts.Instance.Fit;
-        var size = IsLatin(written) ? FullSize * LatinScale : FullSize;
+        var size = GameTexts.Instance.Language == Language.English && IsLatin(written) ? FullSize * LatinScale : FullSize;
         Text.FontSize = fit.SizeToFit(written, size, size * FloorShare, fittedFor.X, fittedFor.Y, Text.Wrap, Text.LineSpacing, metrics);
         Fits = fit.Fits(written, Text.FontSize, fittedFor.X, fittedFor.Y, Text.Wrap, Text.LineSpacing, metrics);
     }
