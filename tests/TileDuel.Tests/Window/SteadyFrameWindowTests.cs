@@ -29,7 +29,6 @@ public sealed class SteadyFrameWindowTests
     public void After_the_frame_that_starts_the_scene_no_texture_atlas_or_mesh_is_made_at_any_window_shape_whatever_dialog_opens()
     {
         var loads = -1;
-        var settledAt = 0;
         (int Textures, int Atlases, int Meshes)? settled = null;
         var later = new List<string>();
         var opened = new HashSet<(int Shape, string Dialog)>();
@@ -42,13 +41,8 @@ public sealed class SteadyFrameWindowTests
             var now = (host.Textures!.Uploads, host.Fonts!.Builds, host.Scene!.MeshBuilds);
             if (world.Scenes.LoadCount != loads)
             {
-                // The frame after a load runs the scene's Start, which deals the boards: that too belongs to the build.
+                // The frame that loads a scene shows it set up (its Starts run, the boards dealt): all it sends is the build.
                 loads = world.Scenes.LoadCount;
-                settledAt = host.FramesRun + 1;
-                settled = null;
-            }
-            else if (host.FramesRun == settledAt)
-            {
                 settled = now;
             }
             else if (settled is { } before && now != before)
