@@ -46,8 +46,9 @@ internal sealed class BenchRun(TextWriter stdout)
         BenchmarkDeal.ForceBoard(level);
         var reloader = world.CreateObject("BenchReload");
         world.DontDestroyOnLoad(reloader);
-        // Asked for in the first frame past the measured ones: a scene build is not a steady frame.
-        reloader.AddComponent<ReloadAt>().Configure(stats.TotalFrames + 1, () => BenchmarkDeal.Reload(world, level));
+        // Asked for once every measured frame is in: a scene build is not a steady frame. Counted in the
+        // window's frames, not the world's steps: a frame that loads a scene takes several steps.
+        reloader.AddComponent<ReloadOnce>().Configure(() => stats.Count == stats.MeasuredFrames, () => BenchmarkDeal.Reload(world, level));
 
         var size = options.Window ?? DefaultWindow;
         var host = new WindowHost(world, new WindowOptions
@@ -81,23 +82,25 @@ internal sealed class BenchRun(TextWriter stdout)
             $"first frame {stats.FirstFrameMilliseconds:F0} ms from process start, reload frame {stats.ReloadFrameMilliseconds:F2} ms");
     }
 
-    /// <summary>Asks for the reload on the given frame.</summary>
-    private sealed class ReloadAt : Component
+    /// <summary>Asks for the reload in the first step its condition holds, and never again.</summary>
+    private sealed class ReloadOnce : Component
     {
-        private int frame;
+        private Func<bool>? due;
         private Action? reload;
 
-        public void Configure(int atFrame, Action action)
+        public void Configure(Func<bool> when, Action action)
         {
-            frame = atFrame;
+            due = when;
             reload = action;
         }
 
         protected override void Update()
         {
-            if (World.Time.FrameCount == frame)
+            if (reload != null && due?.Invoke() == true)
             {
-                reload?.Invoke();
+                var action = reload;
+                reload = null;
+                action();
             }
         }
     }

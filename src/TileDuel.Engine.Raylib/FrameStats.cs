@@ -31,7 +31,10 @@ public sealed class FrameStats
     public int WarmUpFrames { get; }
 
     /// <summary>How many frames the host should run in all: the warm-up and the measured ones.</summary>
-    public int TotalFrames => WarmUpFrames + update.Length;
+    public int TotalFrames => WarmUpFrames + MeasuredFrames;
+
+    /// <summary>Frames to measure after the warm-up.</summary>
+    public int MeasuredFrames => update.Length;
 
     /// <summary>Frames measured so far (after the warm-up).</summary>
     public int Count { get; private set; }
