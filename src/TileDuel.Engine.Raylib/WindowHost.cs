@@ -27,6 +27,9 @@ public sealed class WindowHost
     /// <summary>The world's step: the headless host's, so a seed replays alike in both hosts.</summary>
     public const float GameStep = 1f / 60f;
 
+    /// <summary>Most steps taken past a scene load before its first frame is drawn, should a scene keep making objects.</summary>
+    private const int MaxSetUpSteps = 4;
+
     // The first drawn frame shows the world after its first step, as every later frame does.
     private float pendingGameTime = GameStep;
 
@@ -304,16 +307,42 @@ public sealed class WindowHost
     {
         if (options.FixedStep is { } fixedStep)
         {
-            world.Frame(fixedStep);
+            Step(fixedStep);
             return;
         }
 
         pendingGameTime += Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameStep) * options.Speed;
         while (pendingGameTime >= GameStep && !world.QuitRequested)
         {
-            world.Frame(GameStep);
-            pendingGameTime -= GameStep;
+            pendingGameTime -= Step(GameStep);
         }
+    }
+
+    /// <summary>
+    /// One step of the world; when it loaded a scene, more, until nothing made by the load waits
+    /// for its <c>Start</c> (the new scene's components, then the board they deal), so the frame
+    /// drawn next shows the new scene set up rather than half built. The player's first frame is
+    /// such a frame: the bootstrap hands over in the first step. The steps are the headless
+    /// host's, only taken sooner; the extra ones are paid back from the next frames' time.
+    /// Returns the time stepped.
+    /// </summary>
+    private float Step(float step)
+    {
+        var loads = world.Scenes.LoadCount;
+        world.Frame(step);
+        var stepped = step;
+        if (world.Scenes.LoadCount == loads)
+        {
+            return stepped;
+        }
+
+        for (var extra = 0; extra < MaxSetUpSteps && world.Lifecycle.HasWaitingStarts() && !world.QuitRequested; extra++)
+        {
+            world.Frame(step);
+            stepped += step;
+        }
+
+        return stepped;
     }
 
     private void Draw(SceneRenderer scene, CanvasRenderer canvases)

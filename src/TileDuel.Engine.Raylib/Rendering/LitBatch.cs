@@ -34,6 +34,9 @@ internal sealed unsafe class LitBatch : IDisposable
 
     public bool IsEmpty => indexCount == 0;
 
+    /// <summary>Times the buffers were made or grown.</summary>
+    public int Growths { get; private set; }
+
     /// <summary>Whether a mesh of this many vertices still fits in the buffer's index range.</summary>
     public bool Fits(MeshData data) => vertexCount + data.VertexCount <= MaxVertices;
 
@@ -160,9 +163,19 @@ internal sealed unsafe class LitBatch : IDisposable
         }
     }
 
-    /// <summary>Grows the buffers (keeping what is in them) when a frame needs more than any before it.</summary>
-    private void Reserve(int vertices, int indices)
+    /// <summary>
+    /// Grows the buffers (keeping what is in them) to hold this much at once, as far as one draw
+    /// holds (a batch past its index range is drawn and begun again). Called while a scene loads
+    /// with all it could draw, and by a frame that needs more than any before it.
+    /// </summary>
+    public void Reserve(int vertices, int indices)
     {
+        if (vertices > MaxVertices)
+        {
+            indices = (int)((long)indices * MaxVertices / vertices);
+            vertices = MaxVertices;
+        }
+
         if (vertices <= vertexCapacity && indices <= indexCapacity)
         {
             return;
@@ -183,6 +196,7 @@ internal sealed unsafe class LitBatch : IDisposable
         }
 
         RL.UploadMesh(ref grown, true);
+        Growths++;
         mesh = grown;
         vertexCapacity = grown.VertexCount;
         indexCapacity = grown.TriangleCount * 3;

@@ -33,6 +33,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<(Matrix4x4 World, Transform? Parent)> shadowCasters = new();
     private readonly List<ShadowQuad> shadowQuads = new();
     private readonly Comparison<MeshItem> farthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
+
+    // The opaque geometry the world's objects could draw, shown or hidden, by texture: the batches
+    // are sized to it before the next frame, so no later frame grows one.
+    private readonly Dictionary<string, (int Vertices, int Indices)> opaqueGeometry = new();
+    private bool batchesToSize;
     private Vector3 cameraPosition;
     private Vector3 lightDirection;
 
@@ -52,6 +57,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(World world, Camera camera, int width, int height)
     {
+        SizeBatches();
         cameraPosition = camera.Transform.Position;
         lightDirection = LightModel.DirectionFor(camera.Transform.Forward, camera.Transform.Right);
         Collect(world);
@@ -90,6 +96,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     /// </summary>
     public void Warm(World world)
     {
+        opaqueGeometry.Clear();
+        batchesToSize = true;
         var roots = world.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -102,6 +110,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     /// <summary>Meshes built so far; lets tests see that nothing is built in the middle of play.</summary>
     public int MeshBuilds => meshes.Builds;
+
+    /// <summary>Batch buffers made or grown so far; none should be in the middle of play either.</summary>
+    public int BatchGrowths => batches.Values.Sum(batch => batch.Growths);
 
     public void Dispose()
     {
@@ -176,6 +187,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         if (IsSeeThrough(renderer))
         {
             _ = meshes.Repeated(mesh, renderer.Material?.TextureRepeat ?? Vector2.One).Gpu;
+            return;
+        }
+
+        var texture = renderer.Material?.Texture ?? "";
+        var (vertices, indices) = opaqueGeometry.GetValueOrDefault(texture);
+        opaqueGeometry[texture] = (vertices + mesh.Data.VertexCount, indices + mesh.Data.Indices.Count);
+    }
+
+    // After a warm, once its textures are sent (the batches are known by their texture).
+    private void SizeBatches()
+    {
+        if (!batchesToSize)
+        {
+            return;
+        }
+
+        batchesToSize = false;
+        foreach (var (texture, geometry) in opaqueGeometry)
+        {
+            BatchFor(textures.Get(texture)).Reserve(geometry.Vertices, geometry.Indices);
         }
     }
 

@@ -149,6 +149,20 @@ internal sealed class Lifecycle
         }
     }
 
+    /// <summary>Whether an active component waits for its Start: one made since the last step's starts ran.</summary>
+    public bool HasWaitingStarts()
+    {
+        foreach (var c in components)
+        {
+            if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void RunUpdates()
     {
         var count = components.Count;

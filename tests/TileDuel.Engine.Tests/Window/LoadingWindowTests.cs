@@ -102,10 +102,7 @@ public sealed class LoadingWindowTests
         var colour = Color.FromHex("#40A0E0");
         world.Build(() =>
         {
-            var root = world.CreateUIObject("Canvas");
-            root.AddComponent<Canvas>();
-            root.AddComponent<CanvasScaler>();
-            root.RectTransform!.Stretch();
+            var root = ScaledCanvas(world).Object;
             var missing = world.CreateUIObject("Missing", root.Transform);
             missing.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 400));
             var image = missing.AddComponent<Image>();
@@ -130,10 +127,7 @@ public sealed class LoadingWindowTests
         world.Build(() =>
         {
             world.CreateObject("Preload").AddComponent<TexturePreload>().Textures.AddRange([coin, missing]);
-            var root = world.CreateUIObject("Canvas");
-            root.AddComponent<Canvas>();
-            root.AddComponent<CanvasScaler>();
-            root.RectTransform!.Stretch();
+            var root = ScaledCanvas(world).Object;
             var shown = world.CreateUIObject("Coin", root.Transform);
             shown.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 600));
             picture = shown.AddComponent<Image>();
@@ -158,9 +152,7 @@ public sealed class LoadingWindowTests
 
         Assert.Equal(0, host.Run());
         Assert.All(uploads, count => Assert.Equal(uploads[0], count));
-        var point = Pixels.ScreenPoint(world.Find("Coin")!.RectTransform!, 0.5f, 0.5f);
-        var (r, g, b) = PngImage.Load(path).AtScreenPoint(point.X, point.Y);
-        Assert.True(r > b + 40, $"the coin's gold is not drawn in the middle: ({r}, {g}, {b})");
+        CoinDrawnInTheMiddle(world, path);
     }
 
     [WindowFact]
@@ -172,10 +164,7 @@ public sealed class LoadingWindowTests
         var world = WindowWorlds.Empty(360, 640);
         world.Build(() =>
         {
-            var root = world.CreateUIObject("Canvas");
-            root.AddComponent<Canvas>();
-            root.AddComponent<CanvasScaler>();
-            root.RectTransform!.Stretch();
+            var root = ScaledCanvas(world).Object;
             var shown = world.CreateUIObject("Coin", root.Transform);
             shown.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 600));
             shown.AddComponent<Image>().Sprite = Sprite.Whole(coin, 128, 128);
@@ -195,17 +184,30 @@ public sealed class LoadingWindowTests
 
         Assert.Equal(0, host.Run());
         Assert.All(seen, frame => Assert.Equal((true, false, seen[0].Uploads), frame));
-        var point = Pixels.ScreenPoint(world.Find("Coin")!.RectTransform!, 0.5f, 0.5f);
-        var (r, g, b) = PngImage.Load(path).AtScreenPoint(point.X, point.Y);
-        Assert.True(r > b + 40, $"the coin's gold is not drawn in the middle: ({r}, {g}, {b})");
+        CoinDrawnInTheMiddle(world, path);
     }
 
-    private static (Canvas, Text) NamePlate(World world, string[] names, bool bold)
+    /// <summary>A canvas scaled to the window and stretched over it.</summary>
+    private static Canvas ScaledCanvas(World world)
     {
         var root = world.CreateUIObject("Canvas");
         var canvas = root.AddComponent<Canvas>();
         root.AddComponent<CanvasScaler>();
         root.RectTransform!.Stretch();
+        return canvas;
+    }
+
+    private static void CoinDrawnInTheMiddle(World world, string screenshot)
+    {
+        var point = Pixels.ScreenPoint(world.Find("Coin")!.RectTransform!, 0.5f, 0.5f);
+        var (r, g, b) = PngImage.Load(screenshot).AtScreenPoint(point.X, point.Y);
+        Assert.True(r > b + 40, $"the coin's gold is not drawn in the middle: ({r}, {g}, {b})");
+    }
+
+    private static (Canvas, Text) NamePlate(World world, string[] names, bool bold)
+    {
+        var canvas = ScaledCanvas(world);
+        var root = canvas.Object;
         var plate = world.CreateUIObject("Name", root.Transform);
         plate.RectTransform!.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 200));
         var name = plate.AddComponent<Text>();
@@ -246,10 +248,8 @@ public sealed class LoadingWindowTests
 
     private static (Canvas, Text) HiddenPanel(World world)
     {
-        var root = world.CreateUIObject("Canvas");
-        var canvas = root.AddComponent<Canvas>();
-        root.AddComponent<CanvasScaler>();
-        root.RectTransform!.Stretch();
+        var canvas = ScaledCanvas(world);
+        var root = canvas.Object;
         var shown = world.CreateUIObject("Shown", root.Transform);
         shown.RectTransform!.Place(new Vector2(0.5f, 0.8f), Vector2.Zero, new Vector2(900, 160));
         shown.AddComponent<Text>().Content = "Duel";

@@ -1,7 +1,9 @@
 using TileDuel.Engine.Scene;
 using TileDuel.Engine.Tests.Window;
+using TileDuel.Board;
 using TileDuel.Foundation;
 using TileDuel.Match;
+using TileDuel.Presentation;
 using PngImage = TileDuel.Engine.Tests.Window.PngImage;
 
 namespace TileDuel.Tests.Window;
@@ -17,6 +19,20 @@ public sealed class MatchScreenshotTests
 
         Assert.True(world.Find("TapToStartLayer")?.ActiveInHierarchy, "the tap-to-start layer should be up");
         Assert.True(ScreenColours.Distinct(PngImage.Load(path)) > 500, "the start screen should not be flat");
+    }
+
+    [WindowFact]
+    public void The_very_first_frame_shown_is_the_start_screen_set_up_not_its_objects_waiting_for_their_first_update()
+    {
+        var (path, world) = Shoot("first-frame.png", level: 1, autoplay: false, frames: 1, quitWhen: null);
+
+        var ui = world.FindAll<GameUIController>().Single();
+        Assert.True(world.Find("TapToStartLayer")?.ActiveInHierarchy, "the tap-to-start prompt should be up");
+        Assert.Equal("关卡 1", ui.LevelTitle.Content);
+        Assert.Equal("50", ui.CurrencyTexts.Single().Content);
+        Assert.False(ui.DebugMenu!.ActiveInHierarchy, "the developer's menu should be hidden");
+        Assert.Equal(8, world.FindAll<Tile>().Count(t => t.Object.ActiveInHierarchy));
+        Assert.True(ScreenColours.Distinct(PngImage.Load(path)) > 500, "the first frame should not be flat");
     }
 
     [WindowFact]
