@@ -15,6 +15,7 @@ internal sealed class GameLauncher(TextWriter stdout)
 {
     public int Run(Options options, IKeyValueStore store)
     {
+        CodeWarmUp.Start(typeof(GameApp), typeof(World), typeof(WindowHost));
         if (options.Bench)
         {
             return new BenchRun(stdout).Run(options);

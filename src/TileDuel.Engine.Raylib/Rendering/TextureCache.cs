@@ -59,8 +59,9 @@ internal sealed unsafe class TextureCache : IDisposable
     /// <summary>
     /// The texture set to wrap around, for surfaces that repeat it; pictures of an atlas stay
     /// clamped, so their edges never pick up the far side. Below high quality a repeated grain
-    /// takes the nearest texel of the nearest mipmap: it looks the same as blending four, and a
-    /// software renderer fills the whole desk with it at a good part of the cost.
+    /// takes the nearest texel of its full-size image: it looks the same as blending four, and
+    /// the desk magnifies its grain at every window size, so a mipmap would never be chosen; a
+    /// software renderer then fills the whole desk without working out a mipmap level per pixel.
     /// </summary>
     public Texture2D GetRepeating(string? relativePath)
     {
@@ -70,7 +71,7 @@ internal sealed unsafe class TextureCache : IDisposable
             RL.SetTextureWrap(texture, TextureWrap.Repeat);
             if (quality != RenderQuality.High && texture.Mipmaps > 1)
             {
-                Rlgl.TextureParameters(texture.Id, TextureMinFilter, NearestOfNearestMipmap);
+                Rlgl.TextureParameters(texture.Id, TextureMinFilter, Nearest);
                 Rlgl.TextureParameters(texture.Id, TextureMagFilter, Nearest);
             }
         }
@@ -180,5 +181,4 @@ internal sealed unsafe class TextureCache : IDisposable
     private const int TextureMagFilter = 0x2800;
     private const int TextureMinFilter = 0x2801;
     private const int Nearest = 0x2600;
-    private const int NearestOfNearestMipmap = 0x2700;
 }

@@ -67,6 +67,9 @@ public sealed class ChallengeDialog : Dialog
     private long shownSeconds = -1;
     private bool resultSettled;
 
+    // A won step's coins, copied from a step's coin icon with the scene.
+    private readonly CoinRain rain = new();
+
     /// <summary>The current step, 0 for the first of the five.</summary>
     public static int Step => GameSceneData.Instance.CurrentChallengeProgressIndex;
 
@@ -173,7 +176,6 @@ public sealed class ChallengeDialog : Dialog
 
         // The burst spreads over the neighbouring cells, so its cell is drawn last.
         cell.Rect.SetAsLastSibling();
-        var rain = new CoinRain();
         rain.Burst(cell.CoinIcon, RainCoinCount, CurrencyFlyTime, RainCoinScale);
         this.DelayedCall(CurrencyFlyDelay, () => rain.FlyTo(CoinIconInCoinsLabel, CurrencyFlyTime));
         this.DelayedCall(CurrencyFlyDelay * 2, () =>
@@ -275,6 +277,7 @@ public sealed class ChallengeDialog : Dialog
             Items.Add(BuildCell(strip, i, new Vector2((i - 2) * CellSpacing, -190)));
         }
 
+        rain.Prepare(Items[0].CoinIcon, RainCoinCount);
         Arrow = UiKit.Rect(strip, "ChallengeArrow", UiKit.Top, new Vector2(Items[0].Rect.AnchoredPosition.X, -62), new Vector2(66, 88), UiKit.Center);
         Sprites.Paint(Arrow, UiSprites.Arrow, UiPalette.DeepGold).PreserveAspect = true;
 

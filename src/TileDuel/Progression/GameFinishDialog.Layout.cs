@@ -10,9 +10,6 @@ namespace TileDuel.Progression;
 /// <summary>The finish dialog's card, top to bottom: rank list, skin progress, coins, multiplier scale, advert button, no-thanks.</summary>
 public sealed partial class GameFinishDialog
 {
-    /// <summary>Rows the rank window shows at once.</summary>
-    public const int VisibleRankRows = 5;
-
     private const float RowWidth = 600f;
     private const float RankNameSize = 54f;
     private const float RankNumberSize = 54f;
@@ -45,7 +42,7 @@ public sealed partial class GameFinishDialog
     private RankManager BuildRankList()
     {
         UiKit.Label(UiKit.Rect(Card, "RankCaption", UiKit.Top, new Vector2(0, -100), new Vector2(600, 56), UiKit.Top), TextKey.WorldRank, 46, UiPalette.SoftInk, bold: true);
-        var height = VisibleRankRows * RankManager.ItemHeight;
+        var height = RankManager.VisibleRows * RankManager.ItemHeight;
         var panel = UiKit.Rect(Card, "RankPanel", UiKit.Top, new Vector2(0, -160), new Vector2(RowWidth + 60, height + 40), UiKit.Top);
         Sprites.Paint(panel, UiSprites.StatusPanel, UiPalette.Paper);
         var window = UiKit.Rect(panel, "RankWindow", UiKit.Center, Vector2.Zero, new Vector2(RowWidth + 20, height));
@@ -53,14 +50,8 @@ public sealed partial class GameFinishDialog
 
         // Bottom edge on the window's bottom: at (0, 0) the window shows the old rank in its middle row.
         var container = UiKit.Rect(window, "RankItemContainer", UiKit.Bottom, Vector2.Zero, new Vector2(RowWidth + 20, height), UiKit.Bottom);
-        var grid = container.Object.AddComponent<GridLayoutGroup>();
-        grid.CellSize = new Vector2(RowWidth, RankManager.ItemHeight);
-        grid.ColumnCount = 1;
-        grid.Padding = new Vector4(10, 10, 0, 0);
-        grid.FitHeight = true;
 
-        // Rows are made when the dialog opens, with names and numbers dealt then: their glyphs and
-        // pictures are made with the scene.
+        // Names and numbers are dealt to the rows when the dialog opens: their glyphs and pictures are made with the scene.
         var names = container.Object.AddComponent<GlyphPreload>();
         names.FontSize = RankNameSize;
         names.Texts.AddRange(GameDataManager.Name.All());
@@ -82,6 +73,7 @@ public sealed partial class GameFinishDialog
         rank.ItemContainer = container.Object;
         rank.ItemTemplate = RankRowTemplate();
         rank.YourItemBackground = Sprites.Get(UiSprites.RankRowMe);
+        rank.MakeRows();
         return rank;
     }
 
@@ -135,6 +127,7 @@ public sealed partial class GameFinishDialog
         // Anchored and pivoted like the counter's icon, so a rain coin lands exactly on it.
         CoinIconInRewardCoins = UiKit.Rect(row, "CoinIconInRewardCoins", UiKit.Left, new Vector2(10, 0), new Vector2(112, 112), UiKit.Left);
         Sprites.Paint(CoinIconInRewardCoins, UiSprites.Coin, UiPalette.Gold).PreserveAspect = true;
+        rain.Prepare(CoinIconInRewardCoins, RainCoins);
         var amount = UiKit.Label(UiKit.Rect(row, "CoinTextInRewardCoins", UiKit.Right, new Vector2(0, 4), new Vector2(240, 110), UiKit.Right), "0", 84, UiPalette.DeepGold, bold: true, TextAnchor.MiddleLeft);
         amount.Outline = new Color(1f, 1f, 1f, 0.8f);
         CoinTextInRewardCoins = amount;

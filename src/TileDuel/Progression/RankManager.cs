@@ -11,15 +11,23 @@ using TileDuel.Ui;
 namespace TileDuel.Progression;
 
 /// <summary>
-/// The rank list of the finish dialog: rows from two places better than the new rank to two
-/// worse than the old one. The player's row is lifted out of the list and held still, enlarged,
-/// while the list slides down under it to the empty slot of the new rank and the number counts
-/// down. The container is anchored by its bottom edge to the bottom of a five-row window, so at
-/// (0, 0) the window shows the old rank in its middle row and at (0, −Δ × ItemHeight) the new one.
+/// The rank list of the finish dialog: places from two better than the new rank to two worse
+/// than the old one. The player's row is lifted out of the list and held still, enlarged, while
+/// the list slides down under it to the empty slot of the new rank and the number counts down.
+/// The container, one slot per place, is anchored by its bottom edge to the bottom of a five-row
+/// window, so at (0, 0) the window shows the old rank in its middle row and at (0, −Δ × ItemHeight)
+/// the new one. The rows are made with the scene, a few more than the window shows: each shows
+/// the place that slides into its turn, so opening the dialog builds nothing however far it rolls.
 /// </summary>
 public sealed class RankManager : Component
 {
     public const float ItemHeight = 125f;
+
+    /// <summary>Rows the window shows at once.</summary>
+    public const int VisibleRows = 5;
+
+    /// <summary>The list's rows: one more than the window shows, for the row half in view at each edge as it slides.</summary>
+    public const int ListRows = VisibleRows + 1;
 
     /// <summary>What the player's own row says instead of a name.</summary>
     public static string YouName => GameTexts.Get(TextKey.RankYou);
@@ -32,16 +40,27 @@ public sealed class RankManager : Component
 
     public ObjectTemplate ItemTemplate = null!;
 
-    /// <summary>The sliding column of rows, stacked by its grid layout.</summary>
+    /// <summary>The sliding column, a slot of <see cref="ItemHeight"/> per place.</summary>
     public SceneObject ItemContainer = null!;
 
     /// <summary>The background of the player's own row; the row is tinted opaque white on it.</summary>
     public Sprite? YourItemBackground;
 
+    private readonly int[] slotShown = new int[ListRows];
+    private RankItem? yourRow;
+    private int firstShown;
     private int shownNumber;
 
+    /// <summary>The rows of the list, made with the scene by <see cref="MakeRows"/>; row k shows the places k, k + <see cref="ListRows"/>, ... as they come into view.</summary>
     public List<RankItem> RankItems { get; } = new();
 
+    /// <summary>Every place of the list, top to bottom, once shown.</summary>
+    public List<RankPlace> Places { get; } = new();
+
+    /// <summary>The slot of the player's own place, among <see cref="Places"/>.</summary>
+    public int YourPlace => Places.Count - 3;
+
+    /// <summary>The player's own row, once shown.</summary>
     public RankItem? YourRankItem { get; private set; }
 
     public int YourNumber { get; private set; }
@@ -51,17 +70,46 @@ public sealed class RankManager : Component
     /// <summary>The slide, once the roll has started.</summary>
     public Tween? Roll { get; private set; }
 
+    /// <summary>Makes the list's rows and the player's own, hidden: called as the dialog is laid out with the scene.</summary>
+    public void MakeRows()
+    {
+        for (var i = 0; i < ListRows; i++)
+        {
+            RankItems.Add(MakeRow());
+        }
+
+        yourRow = MakeRow();
+        LocalizedText.Show(yourRow.TextInRight, TextKey.RankYou);
+        yourRow.ItemBg.Sprite = YourItemBackground ?? yourRow.ItemBg.Sprite;
+        yourRow.ItemBg.Color = Color.White;
+    }
+
     public void Show(int yourNumber, int targetNumber)
     {
         YourNumber = yourNumber;
         TargetNumber = targetNumber;
         var delta = yourNumber - targetNumber;
+        Places.Clear();
         for (var i = 0; i < delta + 5; i++)
         {
-            RankItems.Add(MakeRow(targetNumber + i - 2, i == delta + 2, i == 2));
+            var number = targetNumber + i - 2;
+            if (i == delta + 2)
+            {
+                Places.Add(new RankPlace(number, YouName, Empty: false));
+                continue;
+            }
+
+            // A name is dealt for every other place, so the game's random numbers run on as they always have.
+            Places.Add(new RankPlace(number, GameDataManager.Name.GetRandomName(), Empty: i == 2 || number <= 0));
         }
 
-        ItemContainer.GetComponent<GridLayoutGroup>()?.Layout();
+        var container = ItemContainer.RectTransform!;
+        container.SizeDelta = new Vector2(container.SizeDelta.X, Places.Count * ItemHeight);
+        container.AnchoredPosition = Vector2.Zero;
+        ShowYourRow(yourNumber);
+        Array.Fill(slotShown, -1);
+        firstShown = -1;
+        ShowPlacesInView();
         if (yourNumber != targetNumber)
         {
             this.DelayedCall(RollPause, StartRoll);
@@ -73,12 +121,6 @@ public sealed class RankManager : Component
         if (YourRankItem == null)
         {
             return;
-        }
-
-        var grid = ItemContainer.GetComponent<GridLayoutGroup>();
-        if (grid != null)
-        {
-            grid.Enabled = false;
         }
 
         LiftYourRow(YourRankItem.RectTransform);
@@ -96,7 +138,11 @@ public sealed class RankManager : Component
         this.DelayedCall(t + RollPause + 0.25f, () => Tween.ScaleTo(row, Vector3.One, 0.5f));
     }
 
-    public void MoveUIElement(Vector2 position) => ItemContainer.RectTransform!.AnchoredPosition = position;
+    public void MoveUIElement(Vector2 position)
+    {
+        ItemContainer.RectTransform!.AnchoredPosition = position;
+        ShowPlacesInView();
+    }
 
     public void ChangeYourNumber(int number)
     {
@@ -112,32 +158,72 @@ public sealed class RankManager : Component
     /// <summary>Every character a row's number can show (<see cref="Label"/>, rows above the first rank included).</summary>
     public const string NumberGlyphs = "# -0123456789";
 
-    private RankItem MakeRow(int number, bool yours, bool target)
+    private RankItem MakeRow()
     {
         var obj = World.Instantiate(ItemTemplate, ItemContainer.Transform);
         obj.Transform.LocalScale = Vector3.One;
-        obj.Name = number.ToString(CultureInfo.InvariantCulture);
-        var item = obj.GetComponent<RankItem>()!;
-        item.TextInLeft.Content = Label(number);
-        if (yours)
+        return obj.GetComponent<RankItem>()!;
+    }
+
+    private void ShowYourRow(int number)
+    {
+        var row = yourRow ?? throw new InvalidOperationException("RankManager.MakeRows has not run.");
+        YourRankItem = row;
+        PlaceInSlot(row, YourPlace);
+        row.Object.Name = number.ToString(CultureInfo.InvariantCulture);
+        row.TextInLeft.Content = Label(number);
+        shownNumber = number;
+        row.Object.SetActive(true);
+    }
+
+    /// <summary>
+    /// The slots in the window, and the one half in view at its top as the list slides, each on
+    /// its row; a row is written only when a new place comes to it. The player's own slot is left
+    /// to the player's row, and empty once that row is lifted out.
+    /// </summary>
+    private void ShowPlacesInView()
+    {
+        // The window's top edge, in slots from the container's top.
+        var top = YourPlace - 2 + ItemContainer.RectTransform!.AnchoredPosition.Y / ItemHeight;
+        var first = Math.Max(0, (int)MathF.Floor(top + 1e-3f));
+        if (first == firstShown)
         {
-            LocalizedText.Show(item.TextInRight, TextKey.RankYou);
-            item.ItemBg.Sprite = YourItemBackground ?? item.ItemBg.Sprite;
-            item.ItemBg.Color = Color.White;
-            YourRankItem = item;
-            shownNumber = number;
-        }
-        else
-        {
-            item.TextInRight.Content = GameDataManager.Name.GetRandomName();
-            if (target || number <= 0)
-            {
-                item.Content.SetActive(false);
-            }
+            return;
         }
 
-        obj.SetActive(true);
-        return item;
+        firstShown = first;
+        for (var slot = first; slot < first + ListRows; slot++)
+        {
+            var k = slot % ListRows;
+            if (slotShown[k] != slot)
+            {
+                slotShown[k] = slot;
+                ShowPlace(RankItems[k], slot);
+            }
+        }
+    }
+
+    private void ShowPlace(RankItem row, int slot)
+    {
+        if (slot >= Places.Count || slot == YourPlace)
+        {
+            row.Object.SetActive(false);
+            return;
+        }
+
+        var place = Places[slot];
+        PlaceInSlot(row, slot);
+        row.Object.Name = place.Number.ToString(CultureInfo.InvariantCulture);
+        row.TextInLeft.Content = Label(place.Number);
+        row.TextInRight.Content = place.Name;
+        row.Content.SetActive(!place.Empty);
+        row.Object.SetActive(true);
+    }
+
+    private static void PlaceInSlot(RankItem row, int slot)
+    {
+        var rect = row.RectTransform;
+        rect.Place(UiKit.Top, new Vector2(0, -slot * ItemHeight), rect.SizeDelta, UiKit.Top);
     }
 
     /// <summary>Out of the sliding list to the panel above its window, on the same spot, growing from its middle.</summary>

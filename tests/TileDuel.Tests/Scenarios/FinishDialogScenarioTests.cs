@@ -207,11 +207,11 @@ public class FinishDialogScenarioTests
         Assert.InRange(delta, 8 * 18, 16 * 18 - 1);
         Assert.Equal(data.NewRank, duel.Int(DataKey.Rank));
 
-        Assert.Equal(delta + 5, rank.RankItems.Count);
-        Assert.Equal($"# {data.NewRank - 2}", rank.RankItems[0].TextInLeft.Content);
-        Assert.Equal($"# {data.OriginRank + 2}", rank.RankItems[^1].TextInLeft.Content);
+        Assert.Equal(delta + 5, rank.Places.Count);
+        Assert.Equal(data.NewRank - 2, rank.Places[0].Number);
+        Assert.Equal(data.OriginRank + 2, rank.Places[^1].Number);
         Assert.Equal("您", rank.YourRankItem!.TextInRight.Content);
-        Assert.False(Row(rank, data.NewRank).Content.ActiveSelf);
+        Assert.True(rank.Places[2].Empty);
 
         // Before the roll the window shows the old rank in its middle row.
         var window = (RectTransform)rank.ItemContainer.Transform.Parent!;
@@ -223,12 +223,32 @@ public class FinishDialogScenarioTests
         Assert.Equal($"# {data.NewRank}", rank.YourRankItem.TextInLeft.Content);
         Assert.Equal(OnScreen(Row(rank, data.NewRank).RectTransform).Center.Y, OnScreen(rank.YourRankItem.RectTransform).Center.Y, 1f);
         Assert.Equal(OnScreen(window).Center.Y, OnScreen(rank.YourRankItem.RectTransform).Center.Y, 1f);
+        Assert.False(Row(rank, data.NewRank).Content.ActiveSelf);
         Assert.True(RectMask.Reveals(Row(rank, data.NewRank - 1).Transform, OnScreen(Row(rank, data.NewRank - 1).RectTransform).Center));
-        Assert.False(RectMask.Reveals(Row(rank, data.OriginRank + 2).Transform, OnScreen(Row(rank, data.OriginRank + 2).RectTransform).Center));
+        Assert.False(RectMask.Reveals(Row(rank, data.NewRank + 3).Transform, OnScreen(Row(rank, data.NewRank + 3).RectTransform).Center));
         Assert.Equal(1.5f, rank.YourRankItem.Transform.LocalScale.X, 0.01f);
 
         duel.Host.RunFor(0.8f);
         Assert.Equal(1f, rank.YourRankItem.Transform.LocalScale.X, 0.01f);
+    }
+
+    [Fact]
+    public void Opening_the_finish_dialog_rolling_the_rank_and_raining_the_coins_makes_no_object()
+    {
+        using var duel = ResultDialogs.SixByThree();
+        duel.TapToStart();
+        Assert.Equal(GameStatus.Win, duel.PlayToEnd());
+        var dialog = duel.World.FindAll<GameFinishDialog>().Single(d => !d.IsDestroyed);
+        var made = duel.World.ObjectsCreated;
+
+        Assert.True(duel.RunUntil(() => dialog.IsOpen, 6f), "the finish dialog did not open");
+        var rank = dialog.RankRef;
+        duel.Host.RunFor(RankManager.RollPause * 2 + (rank.YourNumber - rank.TargetNumber) / RankManager.PlacesPerSecond + 1f);
+        dialog.NextLevel();
+        duel.Host.RunFor(GameFinishDialog.ContinueAfter - 0.1f);
+
+        Assert.Equal(GameFinishDialog.RainCoins, dialog.RainCopies.Count(c => c.Object.ActiveInHierarchy));
+        Assert.Equal(made, duel.World.ObjectsCreated);
     }
 
     [Theory]
@@ -241,8 +261,8 @@ public class FinishDialogScenarioTests
         var rank = dialog.RankRef;
         Assert.Equal(1, duel.Int(DataKey.Rank));
 
-        Assert.Equal(rows.Select(n => "# " + n), rank.RankItems.Select(r => r.TextInLeft.Content));
-        Assert.Equal(empty, rank.RankItems.Where(r => !r.Content.ActiveSelf).Select(r => int.Parse(r.Object.Name, CultureInfo.InvariantCulture)));
+        Assert.Equal(rows, rank.Places.Select(p => p.Number));
+        Assert.Equal(empty, rank.Places.Where(p => p.Empty).Select(p => p.Number));
         Assert.Equal(stored, int.Parse(rank.YourRankItem!.Object.Name, CultureInfo.InvariantCulture));
 
         duel.Host.RunFor(1.5f);
@@ -250,7 +270,8 @@ public class FinishDialogScenarioTests
         if (stored == 1)
         {
             Assert.Same(rank.ItemContainer.Transform, rank.YourRankItem.Transform.Parent);
-            Assert.Equal(2, rank.RankItems.IndexOf(rank.YourRankItem));
+            Assert.Equal(2, rank.YourPlace);
+            Assert.Equal(rows.Where(n => n != stored).Select(n => "# " + n), ShownRows(rank).Select(r => r.TextInLeft.Content));
         }
     }
 
@@ -362,7 +383,11 @@ public class FinishDialogScenarioTests
     }
 
     private static RankItem Row(RankManager rank, int number) =>
-        rank.RankItems.Single(r => r.Object.Name == number.ToString(CultureInfo.InvariantCulture));
+        ShownRows(rank).Single(r => r.Object.Name == number.ToString(CultureInfo.InvariantCulture));
+
+    /// <summary>The list's rows in view or next to it, top to bottom (the player's own row aside).</summary>
+    private static IEnumerable<RankItem> ShownRows(RankManager rank) =>
+        rank.RankItems.Where(r => r.Object.ActiveSelf).OrderByDescending(r => r.RectTransform.AnchoredPosition.Y);
 
     /// <summary>The element's rectangle on the canvas.</summary>
     private static UIRect OnScreen(RectTransform rect)

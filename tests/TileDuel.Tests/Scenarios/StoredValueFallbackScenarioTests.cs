@@ -88,7 +88,7 @@ public class StoredValueFallbackScenarioTests
         var dialog = duel.WinAndOpen();
 
         Assert.Equal(1, GameSceneData.Instance.NewRank);
-        Assert.Equal(5, dialog.RankRef.RankItems.Count);
+        Assert.Equal(5, dialog.RankRef.Places.Count);
         duel.GoOnFromResult();
         Assert.Equal(1, duel.Int(DataKey.Rank));
     }

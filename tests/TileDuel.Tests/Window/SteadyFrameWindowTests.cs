@@ -5,7 +5,7 @@ using TileDuel.Presentation;
 namespace TileDuel.Tests.Window;
 
 /// <summary>
-/// Once a scene is up, play builds nothing: no texture sent, no font atlas made, no mesh built or batch buffer grown,
+/// Once a scene is up, play builds nothing: no object made, no texture sent, no font atlas made, no mesh built or batch buffer grown,
 /// whatever size the window is dragged to and whatever dialog opens. The benchmark deal is played
 /// under autoplay while the window goes from portrait to a wide 1280 × 800, to 2560 × 1440 and
 /// back; at each shape every dialog the scene has (settings, skins, challenge, the results, the
@@ -26,10 +26,10 @@ public sealed class SteadyFrameWindowTests
     private const int FramesToSettle = 10;
 
     [WindowFact]
-    public void After_the_frame_that_starts_the_scene_no_texture_atlas_or_mesh_is_made_at_any_window_shape_whatever_dialog_opens()
+    public void After_the_frame_that_starts_the_scene_no_object_texture_atlas_or_mesh_is_made_at_any_window_shape_whatever_dialog_opens()
     {
         var loads = -1;
-        (int Textures, int Atlases, int Meshes, int BatchBuffers)? settled = null;
+        (long Objects, int Textures, int Atlases, int Meshes, int BatchBuffers)? settled = null;
         var later = new List<string>();
         var opened = new HashSet<(int Shape, string Dialog)>();
         var dialogNames = new HashSet<string>();
@@ -38,7 +38,7 @@ public sealed class SteadyFrameWindowTests
         Dialog? open = null;
         BenchFrame.Shoot("steady-frame.png", RenderQuality.Low, frames: 1000, afterFrame: (host, world) =>
         {
-            var now = (host.Textures!.Uploads, host.Fonts!.Builds, host.Scene!.MeshBuilds, host.Scene.BatchGrowths);
+            var now = (world.ObjectsCreated, host.Textures!.Uploads, host.Fonts!.Builds, host.Scene!.MeshBuilds, host.Scene.BatchGrowths);
             if (world.Scenes.LoadCount != loads)
             {
                 // The frame that loads a scene shows it set up (its Starts run, the boards dealt): all it sends is the build.
@@ -48,7 +48,7 @@ public sealed class SteadyFrameWindowTests
             else if (settled is { } before && now != before)
             {
                 var showing = open is { IsOpen: true } ? $" with {open.Object.Name} open" : "";
-                later.Add($"frame {host.FramesRun} at {world.Screen.Width}x{world.Screen.Height}{showing}: (textures, atlases, meshes, batch buffers) {before} became {now}");
+                later.Add($"frame {host.FramesRun} at {world.Screen.Width}x{world.Screen.Height}{showing}: (objects, textures, atlases, meshes, batch buffers) {before} became {now}");
                 settled = now;
             }
 
