@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
 using TileDuel.Engine.Logging;
+using TileDuel.Engine.Storage;
 
 namespace TileDuel.Desktop;
 
@@ -8,15 +9,16 @@ namespace TileDuel.Desktop;
 /// One game per data folder: the running game holds <c>tileduel.lock</c> open for itself alone.
 /// The system lets go of the file when the process ends, however it ends, so the lock of a
 /// game that was killed is simply taken by the next one. The file stays; only the hold counts.
-/// A folder deleted under the running game is made again with its next change, and the lock
-/// with it, so a game started on it later still finds the folder taken.
+/// A folder deleted under the running game leaves it holding a file no longer there, and a game
+/// started meanwhile takes the folder: the store asks before every write whether the hold is
+/// still the folder's, and has it taken again first (or fails the write while the other game runs).
 /// </summary>
-internal sealed class DataFolderLock : IDisposable
+internal sealed class DataFolderLock : IDataFolderHold, IDisposable
 {
     public const string FileName = "tileduel.lock";
 
     private readonly string path;
-    private FileStream file;
+    private FileStream? file;
 
     private DataFolderLock(string path, FileStream file)
     {
@@ -24,18 +26,25 @@ internal sealed class DataFolderLock : IDisposable
         this.file = file;
     }
 
+    /// <summary>
+    /// The file at the path is the one held while it reads the time it was last written through
+    /// the hold: nothing writes it after it was taken, and a file made later, by the folder made
+    /// again or by another game, was written later.
+    /// </summary>
+    public bool IsHeld => file is not null && File.Exists(path) && File.GetLastWriteTimeUtc(path) == File.GetLastWriteTimeUtc(file.SafeFileHandle);
+
+    private string Folder => Path.GetDirectoryName(path)!;
+
     /// <summary>The folder's lock, or null with <paramref name="problem"/> saying why it cannot be had.</summary>
     public static DataFolderLock? TryTake(string dataDir, out string problem)
     {
         var path = Path.Combine(dataDir, FileName);
         try
         {
-            var file = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            WriteOwner(file);
             problem = "";
-            return new DataFolderLock(path, file);
+            return new DataFolderLock(path, Hold(path, out _));
         }
-        catch (IOException) when (File.Exists(path) && IsHeld(path))
+        catch (IOException) when (File.Exists(path) && IsHeldByAnyone(path))
         {
             problem = $"another TileDuel is already running on the data folder '{dataDir}'";
             return null;
@@ -48,45 +57,65 @@ internal sealed class DataFolderLock : IDisposable
     }
 
     /// <summary>
-    /// A lock file gone from the folder is made again and held, and the hold on the deleted one
-    /// let go; a lock file still there is kept. Should another game hold the new file first, the
-    /// log says so and this game keeps the hold it has.
+    /// Holds the folder's lock file again, made again (folder and all) where it is gone; true when
+    /// the file found names another game, which had the folder meanwhile. The old hold is let go
+    /// first: it is on a deleted file, or on this very file where only its time was changed.
     /// </summary>
-    public void Renew()
+    public bool TakeAgain()
     {
-        if (File.Exists(path))
-        {
-            return;
-        }
-
+        file?.Dispose();
+        file = null;
+        Directory.CreateDirectory(Folder);
+        string previousOwner;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            var fresh = new FileStream(path, FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
-            WriteOwner(fresh);
-            file.Dispose();
-            file = fresh;
-            EngineLog.Error($"{FileName} was gone from '{Path.GetDirectoryName(path)}'; made it again and hold it");
+            file = Hold(path, out previousOwner);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (IOException) when (IsHeldByAnyone(path))
         {
-            EngineLog.Error($"{FileName} was gone from '{Path.GetDirectoryName(path)}' and cannot be made again: {e.Message}");
+            throw StoreWriteFault.FolderInUse(
+                $"another TileDuel took the data folder '{Folder}' after it was deleted under this game; this game's progress waits until that one ends");
         }
+
+        var anotherGame = previousOwner.Length > 0 && previousOwner != Owner;
+        EngineLog.Error(anotherGame
+            ? $"{FileName} in '{Folder}' was left by another game (process {previousOwner}) after the folder was deleted under this one; hold it again"
+            : $"{FileName} was gone from '{Folder}'; made it again and hold it");
+        return anotherGame;
     }
 
-    public void Dispose() => file.Dispose();
+    public void Dispose() => file?.Dispose();
 
-    // Who holds the folder, for a person looking at the file; nothing reads it back.
-    private static void WriteOwner(FileStream file)
+    // Who holds the folder: for a person looking at the file, and for this game to tell its own
+    // file from one another game left.
+    private static string Owner => Environment.ProcessId.ToString(CultureInfo.InvariantCulture);
+
+    private static FileStream Hold(string path, out string previousOwner)
     {
-        var owner = Encoding.UTF8.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n");
-        file.SetLength(0);
-        file.Write(owner);
-        file.Flush(flushToDisk: true);
+        var held = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        try
+        {
+            using (var reader = new StreamReader(held, Encoding.UTF8, detectEncodingFromByteOrderMarks: false, leaveOpen: true))
+            {
+                previousOwner = reader.ReadToEnd().Trim();
+            }
+
+            var owner = Encoding.UTF8.GetBytes(Owner + "\n");
+            held.SetLength(0);
+            held.Position = 0;
+            held.Write(owner);
+            held.Flush(flushToDisk: true);
+            return held;
+        }
+        catch
+        {
+            held.Dispose();
+            throw;
+        }
     }
 
     // Another process's hold refuses even a shared open; any other failure is a different problem.
-    private static bool IsHeld(string path)
+    private static bool IsHeldByAnyone(string path)
     {
         try
         {

@@ -82,7 +82,7 @@ internal sealed class DesktopApp(
                 return ExitCodes.Failure;
             }
 
-            sqlite.FileMadeAgain += folderLock.Renew;
+            sqlite.FolderHold = folderLock;
 
             // Disposed before the file it writes to: a last try at whatever the disk refused during play.
             using var store = new ResilientKeyValueStore(sqlite, EngineLog.Sink);

@@ -44,4 +44,15 @@ public static class AppProcess
 
         return Process.Start(start) ?? throw new InvalidOperationException("could not start the app");
     }
+
+    /// <summary>Waits for a game started on the folder of <paramref name="log"/>: it takes the lock before it opens its log, so a started log means a held lock.</summary>
+    public static void WaitForStart(string log)
+    {
+        for (var i = 0; i < 600 && !(File.Exists(log) && File.ReadAllText(log).Contains("TileDuel starting", StringComparison.Ordinal)); i++)
+        {
+            Thread.Sleep(100);
+        }
+
+        Assert.True(File.Exists(log), "the game did not start");
+    }
 }

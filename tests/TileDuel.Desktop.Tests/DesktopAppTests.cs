@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using TileDuel.Engine.Storage;
+using TileDuel.Engine.Tests.Window;
 
 namespace TileDuel.Desktop.Tests;
 
@@ -142,6 +143,83 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Equal(0, Run((_, store) => store.GetInt("coins") == 70 ? 0 : 3));
     }
 
+    [Fact]
+    public void A_change_while_another_game_holds_the_folder_made_again_puts_no_store_there_and_is_saved_once_it_lets_go()
+    {
+        var first = Run((options, store) =>
+        {
+            store.SetInt("first.level", 4);
+            Directory.Delete(options.DataDir!, recursive: true);
+            Directory.CreateDirectory(options.DataDir!);
+
+            // A second game has taken the folder and not yet opened its store.
+            using (DataFolderLock.TryTake(options.DataDir!, out _) ?? throw new InvalidOperationException("the second game found the folder taken"))
+            {
+                store.SetInt("first.coins", 70);
+                if (File.Exists(folder.File("game.db")))
+                {
+                    return 3;
+                }
+            }
+
+            return ((ResilientKeyValueStore)store).Flush() ? 0 : 4;
+        });
+
+        Assert.True(first == 0, $"exit {first}: {stderr}");
+        Assert.Contains($"Store: cannot save (Locked: another TileDuel took the data folder '{folder.Path}'", stderr.ToString());
+        using var sqlite = SqliteKeyValueStore.Open(folder.Path, new Engine.Logging.MemoryLogSink());
+        Assert.Equal((4, 70), (sqlite.GetInt("first.level"), sqlite.GetInt("first.coins")));
+    }
+
+    [WindowFact]
+    public void A_game_started_on_a_folder_deleted_under_a_running_one_has_its_store_alone_and_the_first_saves_once_it_ends()
+    {
+        StoreWriteFault? faultWhileTheSecondRan = null;
+        var first = Run((options, store) =>
+        {
+            store.SetInt("first.level", 4);
+            Directory.Delete(options.DataDir!, recursive: true);
+            using (var second = AppProcess.Start("--data-dir", options.DataDir!, "--frames", "100000", "--window", "270x585"))
+            {
+                try
+                {
+                    AppProcess.WaitForStart(folder.File("tileduel.log"));
+                    StoreAsAnotherGame(folder.File("game.db"), "second.level", 2);
+                    store.SetInt("first.coins", 70);
+                    faultWhileTheSecondRan = ((ResilientKeyValueStore)store).Fault;
+                    Assert.DoesNotContain("first.coins", StoredKeys(folder.File("game.db")));
+                }
+                finally
+                {
+                    second.Kill();
+                    second.WaitForExit();
+                }
+            }
+
+            // Kept in memory meanwhile, and written at the first try once the second game has ended.
+            store.SetInt("first.coins", 71);
+            return ((ResilientKeyValueStore)store).Flush() ? 0 : 3;
+        });
+
+        Assert.True(first == 0, $"exit {first}: {stderr}");
+        Assert.Equal(StoreFaultKind.Locked, faultWhileTheSecondRan?.Kind);
+        Assert.StartsWith($"another TileDuel took the data folder '{folder.Path}' after it was deleted under this game", faultWhileTheSecondRan!.Message);
+        using (var sqlite = SqliteKeyValueStore.Open(folder.Path, new Engine.Logging.MemoryLogSink()))
+        {
+            Assert.Equal((4, 71), (sqlite.GetInt("first.level"), sqlite.GetInt("first.coins")));
+        }
+
+        // The second game's store is kept whole beside it, never written by the first.
+        var aside = Assert.Single(Directory.GetFiles(folder.Path, "game.db.other-game-*"));
+        var kept = StoredKeys(aside);
+        Assert.Contains("second.level", kept);
+        Assert.DoesNotContain("first.level", kept);
+        Assert.DoesNotContain("first.coins", kept);
+        var log = stderr.ToString();
+        Assert.Contains($"{DataFolderLock.FileName} in '{folder.Path}' was left by another game", log);
+        Assert.Contains($"another game's game.db stood in '{folder.Path}'; moved it aside as {Path.GetFileName(aside)}", log);
+    }
+
     public static TheoryData<string, string> UnwritableScreenshots => new()
     {
         { "notes.txt/shot.png", "a folder where a file is" },
@@ -184,6 +262,35 @@ public sealed class DesktopAppTests : IDisposable
         Assert.Equal(0, exit);
         Assert.False(File.Exists(shot));
         Assert.Equal("", stderr.ToString());
+    }
+
+    // What another game's store does with a change: one statement, committed.
+    private static void StoreAsAnotherGame(string database, string key, long value)
+    {
+        using var connection = new SqliteConnection($"Data Source={database};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "INSERT INTO store(key, value) VALUES ($key, $value) ON CONFLICT(key) DO UPDATE SET value = excluded.value";
+        command.Parameters.AddWithValue("$key", key);
+        command.Parameters.AddWithValue("$value", value);
+        command.ExecuteNonQuery();
+    }
+
+    // Read as committed, through a connection of the test's own.
+    private static List<string> StoredKeys(string database)
+    {
+        using var connection = new SqliteConnection($"Data Source={database};Mode=ReadOnly;Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        command.CommandText = "SELECT key FROM store";
+        using var reader = command.ExecuteReader();
+        var keys = new List<string>();
+        while (reader.Read())
+        {
+            keys.Add(reader.GetString(0));
+        }
+
+        return keys;
     }
 
     private int Run(Func<Options, IKeyValueStore, int> game) =>

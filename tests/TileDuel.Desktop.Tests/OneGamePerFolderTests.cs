@@ -16,7 +16,7 @@ public sealed class OneGamePerFolderTests : IDisposable
         using var running = AppProcess.Start("--data-dir", folder.Path, "--frames", "100000", "--window", "270x585");
         try
         {
-            WaitForStart(folder.File("tileduel.log"));
+            AppProcess.WaitForStart(folder.File("tileduel.log"));
 
             var second = AppProcess.Run("--data-dir", folder.Path, "--frames", "3");
 
@@ -33,16 +33,5 @@ public sealed class OneGamePerFolderTests : IDisposable
 
         Assert.True(next.ExitCode == 0, $"exit {next.ExitCode}: {next.Stderr}");
         Assert.Equal(2, File.ReadAllLines(folder.File("tileduel.log")).Count(line => line.EndsWith(" TileDuel starting", StringComparison.Ordinal)));
-    }
-
-    // The game takes the lock before it opens its log, so a started log means a held lock.
-    private static void WaitForStart(string log)
-    {
-        for (var i = 0; i < 600 && !(File.Exists(log) && File.ReadAllText(log).Contains("TileDuel starting", StringComparison.Ordinal)); i++)
-        {
-            Thread.Sleep(100);
-        }
-
-        Assert.True(File.Exists(log), "the first game did not start");
     }
 }

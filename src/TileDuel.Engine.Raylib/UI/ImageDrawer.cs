@@ -88,6 +88,8 @@ internal sealed class ImageDrawer
 
         // Texture v runs down: the bottom of the box is the sprite's bottom row.
         Span<float> vs = stackalloc float[] { uvMax.Y, uvMax.Y - border.Y / textureSize.Y, uvMin.Y + border.W / textureSize.Y, uvMin.Y };
+        KeepMiddleUnsqueezed(us, xs[2] - xs[1], textureSize.X);
+        KeepMiddleUnsqueezed(vs, ys[2] - ys[1], textureSize.Y);
         for (var row = 0; row < 3; row++)
         {
             for (var column = 0; column < 3; column++)
@@ -106,6 +108,26 @@ internal sealed class ImageDrawer
                     textureId);
             }
         }
+    }
+
+    /// <summary>
+    /// A middle band drawn smaller than the sprite's shows the sprite's centre at its own size
+    /// instead of the whole band squeezed: squeezed, the band is read from a coarse mipmap that
+    /// smears the picture's edges into a faint line across the element (a slab drawn less tall
+    /// than its picture).
+    /// </summary>
+    private static void KeepMiddleUnsqueezed(Span<float> texture, float drawn, float textureSize)
+    {
+        var band = drawn / textureSize;
+        if (band >= MathF.Abs(texture[2] - texture[1]))
+        {
+            return;
+        }
+
+        var centre = (texture[1] + texture[2]) / 2f;
+        var half = MathF.CopySign(band / 2f, texture[2] - texture[1]);
+        texture[1] = centre - half;
+        texture[2] = centre + half;
     }
 
     private void Filled(UiSpace space, UIRect box, EngineImage image, Vector2 uvMin, Vector2 uvMax, uint textureId)

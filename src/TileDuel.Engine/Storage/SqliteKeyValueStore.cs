@@ -22,23 +22,27 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     // Mutating the connection from two threads at once is not safe; the game rarely does, but must not break if it does.
     private readonly object gate = new();
     private readonly ILogSink log;
+    private readonly Func<DateTime> utcNow;
     private StoreConnection open;
+    private bool anotherGamesFileMayStand;
     private bool disposed;
 
-    private SqliteKeyValueStore(string filePath, SqliteConnection connection, ILogSink log)
+    private SqliteKeyValueStore(string filePath, SqliteConnection connection, ILogSink log, Func<DateTime> utcNow)
     {
         FilePath = filePath;
         this.log = log;
+        this.utcNow = utcNow;
         open = new StoreConnection(connection, LockWaitMilliseconds);
     }
 
     public string FilePath { get; }
 
     /// <summary>
-    /// Raised once the store has made its file again in a folder deleted under it (before the
-    /// write that needed it), so whatever else belongs in the folder can be made again with it.
+    /// The game's hold on the folder, checked before every write; none for a store alone in its
+    /// folder. A lost hold is taken again before the file is made again, so no other game can
+    /// open the file in between; a write the hold refuses fails and the store stays as it was.
     /// </summary>
-    public event Action? FileMadeAgain;
+    public IDataFolderHold? FolderHold { get; set; }
 
     /// <summary>
     /// Opens <c>game.db</c> in <paramref name="dataDir"/>, creating it when absent. A file that is
@@ -49,12 +53,13 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
     {
         ArgumentException.ThrowIfNullOrEmpty(dataDir);
         ArgumentNullException.ThrowIfNull(log);
+        utcNow ??= () => DateTime.UtcNow;
 
         var path = Path.Combine(Path.GetFullPath(dataDir), FileName);
         var connection = StoreSchema.TryOpen(path, out var problem);
         if (connection is null)
         {
-            var movedTo = StoreFileQuarantine.MoveAside(path, (utcNow ?? (() => DateTime.UtcNow))());
+            var movedTo = StoreFileQuarantine.MoveAside(path, StoreFileQuarantine.Corrupt, utcNow());
             log.Write(
                 LogLevel.Error,
                 $"{FileName} is not a valid database ({problem}); moved it aside as {Path.GetFileName(movedTo)} and started a fresh store");
@@ -62,7 +67,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
                 ?? throw new InvalidDataException($"A fresh {FileName} at '{path}' is not usable either: {problem}");
         }
 
-        return new SqliteKeyValueStore(path, connection, log);
+        return new SqliteKeyValueStore(path, connection, log, utcNow);
     }
 
     public bool HasKey(string key) => Read(key) is not null;
@@ -92,7 +97,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            EnsureFile();
+            EnsureOwnFile();
             open.Begin.Run();
             try
             {
@@ -117,7 +122,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            EnsureFile();
+            EnsureOwnFile();
             open.Delete.Run(key);
         }
     }
@@ -152,7 +157,7 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         lock (gate)
         {
             ObjectDisposedException.ThrowIf(disposed, this);
-            EnsureFile();
+            EnsureOwnFile();
             open.Upsert.Run(key, value);
         }
     }
@@ -166,17 +171,39 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
+    // Before a write: a lost hold is taken again first, and a store another game made in the
+    // folder meanwhile is moved aside whole (this game's copy replaces it, nothing is lost).
+    // Remembered until it is moved, so a move that fails is tried again with the next write.
+    private void EnsureOwnFile()
+    {
+        if (FolderHold is { IsHeld: false } hold && hold.TakeAgain())
+        {
+            anotherGamesFileMayStand = true;
+        }
+
+        if (anotherGamesFileMayStand)
+        {
+            if (File.Exists(FilePath))
+            {
+                var movedTo = StoreFileQuarantine.MoveAside(FilePath, StoreFileQuarantine.OtherGame, utcNow());
+                log.Write(LogLevel.Error, $"another game's {FileName} stood in '{Path.GetDirectoryName(FilePath)}'; moved it aside as {Path.GetFileName(movedTo)}");
+            }
+
+            anotherGamesFileMayStand = false;
+        }
+
+        if (!File.Exists(FilePath))
+        {
+            MakeFileAgain();
+        }
+    }
+
     // A deleted file stays readable through the open connection, but what is written there would
     // be lost with it: before a write, a file gone from the folder is made again from what the
     // connection still sees, folder and all, and the store goes on in the new file. Until the
     // folder can be made again the write fails, so the caller keeps it.
-    private void EnsureFile()
+    private void MakeFileAgain()
     {
-        if (File.Exists(FilePath))
-        {
-            return;
-        }
-
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
 
         // Made under another name and moved in whole, so a copy cut short never passes for the store.
@@ -196,6 +223,5 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
         open.Dispose();
         open = new StoreConnection(connection, LockWaitMilliseconds);
         log.Write(LogLevel.Error, $"{FileName} was gone from '{Path.GetDirectoryName(FilePath)}'; wrote everything the game holds into a new one there");
-        FileMadeAgain?.Invoke();
     }
 }

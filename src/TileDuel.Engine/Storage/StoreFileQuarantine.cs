@@ -2,17 +2,23 @@ using System.Globalization;
 
 namespace TileDuel.Engine.Storage;
 
-/// <summary>Moves a bad store file, with its journal side files, out of the way without overwriting anything.</summary>
+/// <summary>Moves a store file that is not to be used, with its journal side files, out of the way without overwriting anything.</summary>
 internal static class StoreFileQuarantine
 {
     // A leftover journal would be played back into the fresh file, so the side files go along with it.
     private static readonly IReadOnlyList<string> SideSuffixes = SqliteKeyValueStore.SideFileSuffixes;
 
-    /// <summary>Moves <paramref name="path"/> to <c>&lt;name&gt;.corrupt-&lt;UTC yyyyMMddHHmmss&gt;</c> (plus "-2", "-3"… if taken) and returns the new path.</summary>
-    public static string MoveAside(string path, DateTime utcNow)
+    /// <summary>Why a file not a valid database was moved aside.</summary>
+    public const string Corrupt = "corrupt";
+
+    /// <summary>Why a store another game made in the folder was moved aside.</summary>
+    public const string OtherGame = "other-game";
+
+    /// <summary>Moves <paramref name="path"/> to <c>&lt;name&gt;.&lt;why&gt;-&lt;UTC yyyyMMddHHmmss&gt;</c> (plus "-2", "-3"… if taken) and returns the new path.</summary>
+    public static string MoveAside(string path, string why, DateTime utcNow)
     {
         var when = utcNow.Kind == DateTimeKind.Local ? utcNow.ToUniversalTime() : utcNow;
-        var stem = $"{path}.corrupt-{when.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
+        var stem = $"{path}.{why}-{when.ToString("yyyyMMddHHmmss", CultureInfo.InvariantCulture)}";
         for (var attempt = 1; ; attempt++)
         {
             var target = attempt == 1 ? stem : $"{stem}-{attempt}";

@@ -25,6 +25,9 @@ public sealed record StoreWriteFault(StoreFaultKind Kind, string Message)
     private const int SharingViolationHResult = unchecked((int)0x80070020);
     private const int LockViolationHResult = unchecked((int)0x80070021);
 
+    /// <summary>The failure of a write to a folder another process holds, told as the store's file in use.</summary>
+    public static IOException FolderInUse(string message) => new(message, SharingViolationHResult);
+
     /// <summary>Whether <paramref name="e"/> is the disk or the database refusing a write, not a fault of the caller.</summary>
     public static bool IsStoreFault(Exception e) => e is DbException or IOException or UnauthorizedAccessException;
 

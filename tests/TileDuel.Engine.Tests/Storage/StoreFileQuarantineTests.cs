@@ -17,7 +17,7 @@ public sealed class StoreFileQuarantineTests : IDisposable
 
         // A local time is turned into UTC for the name.
         var local = new DateTime(2024, 12, 31, 23, 59, 58, DateTimeKind.Utc).ToLocalTime();
-        var moved = StoreFileQuarantine.MoveAside(folder.File("game.db"), local);
+        var moved = StoreFileQuarantine.MoveAside(folder.File("game.db"), StoreFileQuarantine.Corrupt, local);
 
         Assert.Equal(folder.File("game.db.corrupt-20241231235958"), moved);
         Assert.Equal("bad", File.ReadAllText(moved));

@@ -11,8 +11,7 @@ public class ParticipantScenarioTests
     [InlineData(3, false)]
     public void Push_tips_show_at_once_on_the_first_two_levels_and_otherwise_after_five_idle_seconds(int level, bool atOnce)
     {
-        using var duel = new Duel(level, options: new GameOptions { AdsMode = AdsMode.Off });
-        duel.TapToStart();
+        using var duel = Started(level);
         duel.WaitForHumanTurn();
 
         Assert.Equal(atOnce, duel.Human.ShowedPushTips);
@@ -28,11 +27,8 @@ public class ParticipantScenarioTests
     [Fact]
     public void A_refused_push_shakes_wide_and_long_enough_to_read_and_settles_back_at_rest()
     {
-        using var duel = new Duel(level: 3, seed: 4, options: new GameOptions { AdsMode = AdsMode.Off });
-        duel.TapToStart();
-        duel.WaitForHumanTurn();
-        Duel.Set(duel.Human.CurrentTiles[1][0], duel.Human.FlagId, 1, up: true);
-        Duel.Set(duel.Centre, duel.Human.FlagId, 1, up: true);
+        using var duel = Started(level: 3, seed: 4);
+        RefusedPushOnTheHumansTurn(duel);
         var visual = duel.Centre.AnimatorRef!.Transform;
         var rest = visual.LocalPosition;
 
@@ -54,12 +50,9 @@ public class ParticipantScenarioTests
     [Fact]
     public void A_refused_push_says_why_the_column_the_tile_must_go_into_shows_its_push_tip_for_a_moment()
     {
-        using var duel = new Duel(level: 3, seed: 4, options: new GameOptions { AdsMode = AdsMode.Off });
-        duel.TapToStart();
-        duel.WaitForHumanTurn();
+        using var duel = Started(level: 3, seed: 4);
+        RefusedPushOnTheHumansTurn(duel);
         var me = duel.Human;
-        Duel.Set(me.CurrentTiles[1][0], me.FlagId, 1, up: true);
-        Duel.Set(duel.Centre, me.FlagId, 1, up: true);
         Assert.DoesNotContain(me.PushTips, tip => tip.ActiveSelf);
 
         duel.TapColumn(0);
@@ -74,14 +67,9 @@ public class ParticipantScenarioTests
     [Fact]
     public void A_refused_tap_shakes_the_centre_tile_and_touches_off_turn_are_not_read()
     {
-        using var duel = new Duel(level: 3, seed: 4, options: new GameOptions { AdsMode = AdsMode.Off });
-        duel.TapToStart();
-        duel.WaitForHumanTurn();
+        using var duel = Started(level: 3, seed: 4);
+        RefusedPushOnTheHumansTurn(duel);
         var me = duel.Human;
-
-        // The centre shows picture 1 and column 1 shows it on top: column 0 refuses it.
-        Duel.Set(me.CurrentTiles[1][0], me.FlagId, 1, up: true);
-        Duel.Set(duel.Centre, me.FlagId, 1, up: true);
         var count = duel.Controller.TotalPushCount;
         duel.TapColumn(0);
         duel.Host.RunFor(1f);
@@ -105,12 +93,10 @@ public class ParticipantScenarioTests
     [Fact]
     public void The_opponent_always_takes_the_column_that_shows_the_centre_tiles_picture()
     {
-        using var duel = new Duel(level: 4, seed: 12, options: new GameOptions { AdsMode = AdsMode.Off });
-        duel.TapToStart();
+        using var duel = Started(level: 4, seed: 12);
         duel.WaitForOpponentTurn();
         var ai = duel.Opponent;
-        Duel.Set(ai.CurrentTiles[3][0], ai.FlagId, 4, up: true);
-        Duel.Set(duel.Centre, ai.FlagId, 4, up: true);
+        ShowOnColumnAndCentre(duel, ai, column: 3, picture: 4);
         var pushed = duel.Centre;
         var count = duel.Controller.TotalPushCount;
 
@@ -126,8 +112,7 @@ public class ParticipantScenarioTests
     [Fact]
     public void The_angry_face_shows_for_four_and_a_half_seconds()
     {
-        using var duel = new Duel(level: 5, options: new GameOptions { AdsMode = AdsMode.Off });
-        duel.TapToStart();
+        using var duel = Started(level: 5);
         var emoji = duel.Controller.AIEmojiControllerRef!;
         emoji.ShowEmoji(emoji.AngryEmoji);
 
@@ -136,6 +121,28 @@ public class ParticipantScenarioTests
         Assert.True(emoji.EmojiImage.Object.ActiveSelf);
         duel.Host.RunFor(0.2f);
         Assert.False(emoji.EmojiImage.Object.ActiveSelf);
+    }
+
+    /// <summary>A duel of <paramref name="level"/> without adverts, past its tap to start.</summary>
+    private static Duel Started(int level, int seed = 7)
+    {
+        var duel = new Duel(level, seed, options: new GameOptions { AdsMode = AdsMode.Off });
+        duel.TapToStart();
+        return duel;
+    }
+
+    /// <summary>On the player's turn the centre shows picture 1 and column 1 shows it on top: column 0 refuses it.</summary>
+    private static void RefusedPushOnTheHumansTurn(Duel duel)
+    {
+        duel.WaitForHumanTurn();
+        ShowOnColumnAndCentre(duel, duel.Human, column: 1, picture: 1);
+    }
+
+    /// <summary>The top of <paramref name="column"/> and the centre tile show <paramref name="picture"/>, face up: the tile must go there.</summary>
+    private static void ShowOnColumnAndCentre(Duel duel, Player player, int column, int picture)
+    {
+        Duel.Set(player.CurrentTiles[column][0], player.FlagId, picture, up: true);
+        Duel.Set(duel.Centre, player.FlagId, picture, up: true);
     }
 
     private static int PushesBefore(Duel duel) =>
