@@ -35,6 +35,7 @@ internal static class CodeWarmUp
 
     [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "Runs only under the JIT, where every type is kept; the ahead-of-time program returns before it.")]
     [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "As above: only the methods the assembly still has are compiled.")]
+    [UnconditionalSuppressMessage("Trimming", "IL2065", Justification = "As above: a trimmed program's types keep only the methods it uses, and those are the ones worth compiling.")]
     private static void CompileAll(Assembly[] assemblies)
     {
         foreach (var assembly in assemblies)
