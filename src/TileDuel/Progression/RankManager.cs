@@ -169,6 +169,10 @@ public sealed class RankManager : Component
     {
         var row = yourRow ?? throw new InvalidOperationException("RankManager.MakeRows has not run.");
         YourRankItem = row;
+
+        // A roll before lifted the row out of the list and left it enlarged: it goes back into its slot.
+        row.Transform.SetParent(ItemContainer.Transform, worldPositionStays: false);
+        row.Transform.LocalScale = Vector3.One;
         PlaceInSlot(row, YourPlace);
         row.Object.Name = number.ToString(CultureInfo.InvariantCulture);
         row.TextInLeft.Content = Label(number);

@@ -233,6 +233,21 @@ public class FinishDialogScenarioTests
     }
 
     [Fact]
+    public void A_list_shown_again_after_a_roll_starts_with_the_players_row_back_in_its_slot()
+    {
+        using var duel = ResultDialogs.SixByThree();
+        var rank = duel.WinAndOpen().RankRef;
+        duel.Host.RunFor(RankManager.RollPause * 2 + (rank.YourNumber - rank.TargetNumber) / RankManager.PlacesPerSecond + 1f);
+
+        rank.Show(rank.TargetNumber + 20, rank.TargetNumber);
+
+        var window = (RectTransform)rank.ItemContainer.Transform.Parent!;
+        Assert.Same(rank.ItemContainer.Transform, rank.YourRankItem!.Transform.Parent);
+        Assert.Equal(1f, rank.YourRankItem.Transform.LocalScale.X, 0.01f);
+        Assert.Equal(OnScreen(window).Center.Y, OnScreen(rank.YourRankItem.RectTransform).Center.Y, 1f);
+    }
+
+    [Fact]
     public void Opening_the_finish_dialog_rolling_the_rank_and_raining_the_coins_makes_no_object()
     {
         using var duel = ResultDialogs.SixByThree();
