@@ -12,7 +12,6 @@ public sealed class EventSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvases = new();
-    private readonly List<Graphic> graphics = new();
     private SceneObject? pressedObject;
 
     internal EventSystem(World world)
@@ -44,22 +43,15 @@ public sealed class EventSystem
 
         // Stable: among equal sort orders the later-created canvas is on top.
         canvases.Sort((a, b) => a.SortOrder != b.SortOrder ? b.SortOrder.CompareTo(a.SortOrder) : b.Object.Sequence.CompareTo(a.Object.Sequence));
-        foreach (var canvas in canvases)
+        for (var c = 0; c < canvases.Count; c++)
         {
-            graphics.Clear();
-            CollectTargets(canvas.Transform, graphics);
-            for (var i = graphics.Count - 1; i >= 0; i--)
+            var hit = TopmostUnder(canvases[c].Transform, screenPoint, canvases[c].ScaleFactor);
+            if (hit != null)
             {
-                if (Contains(graphics[i].RectTransform, screenPoint, canvas.ScaleFactor))
-                {
-                    var hit = graphics[i];
-                    graphics.Clear();
-                    return hit;
-                }
+                return hit;
             }
         }
 
-        graphics.Clear();
         return null;
     }
 
@@ -119,33 +111,40 @@ public sealed class EventSystem
         }
     }
 
-    private static void CollectTargets(Transform t, List<Graphic> into)
+    /// <summary>
+    /// The topmost target under the point in the active object <paramref name="t"/> and below it: the
+    /// last in drawing order (an object's own graphics, then its children's), so the tree is walked
+    /// backwards and the walk stops at the first hit. An object's children are active exactly when
+    /// they are themselves, as their parent is.
+    /// </summary>
+    private Graphic? TopmostUnder(Transform t, Vector2 screenPoint, float scale)
     {
-        if (!t.Object.ActiveInHierarchy)
-        {
-            return;
-        }
-
         var group = t.Object.GetComponent<CanvasGroup>();
         if (group is { BlocksRaycasts: false })
         {
-            return;
-        }
-
-        var components = t.Object.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Graphic { RaycastTarget: true } g && g.Enabled && !g.IsDestroyed)
-            {
-                into.Add(g);
-            }
+            return null;
         }
 
         var children = t.Children;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = children.Count - 1; i >= 0; i--)
         {
-            CollectTargets(children[i], into);
+            var child = children[i].Object;
+            if (!child.IsDestroyed && child.ActiveSelf && TopmostUnder(children[i], screenPoint, scale) is { } hit)
+            {
+                return hit;
+            }
         }
+
+        var components = t.Object.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is Graphic { RaycastTarget: true } g && g.Enabled && !g.IsDestroyed && Contains(g.RectTransform, screenPoint, scale))
+            {
+                return g;
+            }
+        }
+
+        return null;
     }
 
     private static T? FindHandler<T>(SceneObject obj) where T : class

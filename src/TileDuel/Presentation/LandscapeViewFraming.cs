@@ -48,6 +48,7 @@ public sealed class LandscapeViewFraming : Component
     private long landscapeShownPieces = -1;
     private bool bannerKeptOut;
     private int landscapeSettling;
+    private readonly List<(Vector2 Min, Vector2 Max)> keepOutBoxes = new();
 
     protected override void Update()
     {
@@ -101,6 +102,7 @@ public sealed class LandscapeViewFraming : Component
 
         var (tilt, fieldOfView) = LandscapeFraming.View(lowest, highest);
         cameraRig.HoldLandscapeView(tilt, fieldOfView);
+        TakeKeepOutBoxes();
         var widest = MathF.Tan(fieldOfView * MathUtil.Deg2Rad / 2f) * MaxLandscapeWidening;
         while (CoversATile(camera) && MathF.Tan(fieldOfView * MathUtil.Deg2Rad / 2f) * LandscapeWidening <= widest)
         {
@@ -149,9 +151,36 @@ public sealed class LandscapeViewFraming : Component
         return false;
     }
 
+    /// <summary>
+    /// The shown pieces' screen boxes, widened by the clearance. They stay put while the view widens,
+    /// so they are taken once before it does.
+    /// </summary>
+    private void TakeKeepOutBoxes()
+    {
+        keepOutBoxes.Clear();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var piece in LandscapeKeepOuts)
+        {
+            if (Shown(piece))
+            {
+                piece.GetCanvasCorners(corners);
+                var scale = piece.Canvas?.ScaleFactor ?? 1f;
+                var pieceMin = Vector2.Min(corners[0], corners[2]) * scale - new Vector2(LandscapeClearance);
+                var pieceMax = Vector2.Max(corners[0], corners[2]) * scale + new Vector2(LandscapeClearance);
+                keepOutBoxes.Add((pieceMin, pieceMax));
+            }
+        }
+    }
+
     private bool CoversATile(Camera camera)
     {
-        Span<Vector2> corners = stackalloc Vector2[4];
+        if (keepOutBoxes.Count == 0)
+        {
+            return false;
+        }
+
+        // The camera's pose is read once for every corner of every tile, and each tile's place once for its eight.
+        var view = camera.View;
         var half = new Vector3(Tile.Size.X / 2f, Tile.HalfThickness, Tile.Size.Y / 2f);
         foreach (var board in Boards)
         {
@@ -159,18 +188,19 @@ public sealed class LandscapeViewFraming : Component
             {
                 foreach (var tile in column)
                 {
+                    var centre = tile.Transform.Position;
                     var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
                     for (var corner = 0; corner < 8; corner++)
                     {
                         var sign = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
-                        var p = camera.WorldToScreenPoint(tile.Transform.Position + sign * half);
+                        var p = view.WorldToScreenPoint(centre + sign * half);
                         min = Vector2.Min(min, new Vector2(p.X, p.Y));
                         max = Vector2.Max(max, new Vector2(p.X, p.Y));
                     }
 
-                    foreach (var piece in LandscapeKeepOuts)
+                    foreach (var (pieceMin, pieceMax) in keepOutBoxes)
                     {
-                        if (Shown(piece) && Overlaps(piece, corners, min, max))
+                        if (min.X < pieceMax.X && pieceMin.X < max.X && min.Y < pieceMax.Y && pieceMin.Y < max.Y)
                         {
                             return true;
                         }
@@ -180,14 +210,5 @@ public sealed class LandscapeViewFraming : Component
         }
 
         return false;
-    }
-
-    private static bool Overlaps(RectTransform piece, Span<Vector2> corners, Vector2 min, Vector2 max)
-    {
-        piece.GetCanvasCorners(corners);
-        var scale = piece.Canvas?.ScaleFactor ?? 1f;
-        var pieceMin = Vector2.Min(corners[0], corners[2]) * scale - new Vector2(LandscapeClearance);
-        var pieceMax = Vector2.Max(corners[0], corners[2]) * scale + new Vector2(LandscapeClearance);
-        return min.X < pieceMax.X && pieceMin.X < max.X && min.Y < pieceMax.Y && pieceMin.Y < max.Y;
     }
 }
