@@ -45,7 +45,7 @@ public sealed class EventSystem
         canvases.Sort((a, b) => a.SortOrder != b.SortOrder ? b.SortOrder.CompareTo(a.SortOrder) : b.Object.Sequence.CompareTo(a.Object.Sequence));
         for (var c = 0; c < canvases.Count; c++)
         {
-            var hit = TopmostUnder(canvases[c].Transform, screenPoint, canvases[c].ScaleFactor);
+            var hit = TopmostUnder(canvases[c].Transform, null, screenPoint, canvases[c].ScaleFactor);
             if (hit != null)
             {
                 return hit;
@@ -115,21 +115,23 @@ public sealed class EventSystem
     /// The topmost target under the point in the active object <paramref name="t"/> and below it: the
     /// last in drawing order (an object's own graphics, then its children's), so the tree is walked
     /// backwards and the walk stops at the first hit. An object's children are active exactly when
-    /// they are themselves, as their parent is.
+    /// they are themselves, as their parent is; each element's place is worked out from its parent's
+    /// on the way down (<paramref name="parent"/>, when the parent is an element), not up the tree
+    /// again for every element.
     /// </summary>
-    private Graphic? TopmostUnder(Transform t, Vector2 screenPoint, float scale)
+    private static Graphic? TopmostUnder(Transform t, ElementPlace? parent, Vector2 screenPoint, float scale)
     {
-        var group = t.Object.GetComponent<CanvasGroup>();
-        if (group is { BlocksRaycasts: false })
+        if (BlocksNoRaycasts(t.Object))
         {
             return null;
         }
 
+        var place = ElementPlace.Of(t, parent);
         var children = t.Children;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i].Object;
-            if (!child.IsDestroyed && child.ActiveSelf && TopmostUnder(children[i], screenPoint, scale) is { } hit)
+            if (!child.IsDestroyed && child.ActiveSelf && TopmostUnder(children[i], place, screenPoint, scale) is { } hit)
             {
                 return hit;
             }
@@ -138,13 +140,28 @@ public sealed class EventSystem
         var components = t.Object.Components;
         for (var i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is Graphic { RaycastTarget: true } g && g.Enabled && !g.IsDestroyed && Contains(g.RectTransform, screenPoint, scale))
+            if (components[i] is Graphic { RaycastTarget: true } g && g.Enabled && !g.IsDestroyed && Contains(g.RectTransform, place, screenPoint, scale))
             {
                 return g;
             }
         }
 
         return null;
+    }
+
+    /// <summary>Whether the object's first live canvas group lets no ray through to it and what it holds.</summary>
+    private static bool BlocksNoRaycasts(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup group && !group.IsDestroyed)
+            {
+                return !group.BlocksRaycasts;
+            }
+        }
+
+        return false;
     }
 
     private static T? FindHandler<T>(SceneObject obj) where T : class
@@ -164,14 +181,15 @@ public sealed class EventSystem
         return null;
     }
 
-    private bool Contains(RectTransform rect, Vector2 screenPoint, float scale)
+    private static bool Contains(RectTransform rect, ElementPlace? place, Vector2 screenPoint, float scale)
     {
-        if (!Matrix3x2.Invert(rect.LocalToCanvasMatrix, out var toLocal))
+        var (box, toCanvas) = place is { } known ? (known.Rect, known.ToCanvas) : (rect.Rect, rect.LocalToCanvasMatrix);
+        if (!Matrix3x2.Invert(toCanvas, out var toLocal))
         {
             return false;
         }
 
         var canvasPoint = screenPoint / scale;
-        return rect.Rect.Contains(Vector2.Transform(canvasPoint, toLocal)) && RectMask.Reveals(rect, canvasPoint);
+        return box.Contains(Vector2.Transform(canvasPoint, toLocal)) && RectMask.Reveals(rect, canvasPoint);
     }
 }

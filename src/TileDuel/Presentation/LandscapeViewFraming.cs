@@ -49,6 +49,7 @@ public sealed class LandscapeViewFraming : Component
     private bool bannerKeptOut;
     private int landscapeSettling;
     private readonly List<(Vector2 Min, Vector2 Max)> keepOutBoxes = new();
+    private readonly List<Vector3> tileCentres = new();
 
     protected override void Update()
     {
@@ -103,6 +104,7 @@ public sealed class LandscapeViewFraming : Component
         var (tilt, fieldOfView) = LandscapeFraming.View(lowest, highest);
         cameraRig.HoldLandscapeView(tilt, fieldOfView);
         TakeKeepOutBoxes();
+        TakeTileCentres();
         var widest = MathF.Tan(fieldOfView * MathUtil.Deg2Rad / 2f) * MaxLandscapeWidening;
         while (CoversATile(camera) && MathF.Tan(fieldOfView * MathUtil.Deg2Rad / 2f) * LandscapeWidening <= widest)
         {
@@ -179,36 +181,45 @@ public sealed class LandscapeViewFraming : Component
             return false;
         }
 
-        // The camera's pose is read once for every corner of every tile, and each tile's place once for its eight.
+        // The camera's pose is read once for every corner of every tile.
         var view = camera.View;
         var half = new Vector3(Tile.Size.X / 2f, Tile.HalfThickness, Tile.Size.Y / 2f);
+        foreach (var centre in tileCentres)
+        {
+            var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var sign = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
+                var p = view.WorldToScreenPoint(centre + sign * half);
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+
+            foreach (var (pieceMin, pieceMax) in keepOutBoxes)
+            {
+                if (min.X < pieceMax.X && pieceMin.X < max.X && min.Y < pieceMax.Y && pieceMin.Y < max.Y)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Every tile's place on the boards, in board, column and tile order; they stay put while the view widens.</summary>
+    private void TakeTileCentres()
+    {
+        tileCentres.Clear();
         foreach (var board in Boards)
         {
             foreach (var column in board.CurrentTiles)
             {
                 foreach (var tile in column)
                 {
-                    var centre = tile.Transform.Position;
-                    var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-                    for (var corner = 0; corner < 8; corner++)
-                    {
-                        var sign = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
-                        var p = view.WorldToScreenPoint(centre + sign * half);
-                        min = Vector2.Min(min, new Vector2(p.X, p.Y));
-                        max = Vector2.Max(max, new Vector2(p.X, p.Y));
-                    }
-
-                    foreach (var (pieceMin, pieceMax) in keepOutBoxes)
-                    {
-                        if (min.X < pieceMax.X && pieceMin.X < max.X && min.Y < pieceMax.Y && pieceMin.Y < max.Y)
-                        {
-                            return true;
-                        }
-                    }
+                    tileCentres.Add(tile.Transform.Position);
                 }
             }
         }
-
-        return false;
     }
 }
