@@ -50,6 +50,7 @@ public sealed class LandscapeViewFraming : Component
     private int landscapeSettling;
     private readonly List<(Vector2 Min, Vector2 Max)> keepOutBoxes = new();
     private readonly List<Vector3> tileCentres = new();
+    private int lastCovered;
 
     protected override void Update()
     {
@@ -181,11 +182,14 @@ public sealed class LandscapeViewFraming : Component
             return false;
         }
 
-        // The camera's pose is read once for every corner of every tile.
+        // The camera's pose is read once for every corner of every tile. The tile that was covered at the
+        // last step is looked at first: while the view widens it is most likely covered still.
         var view = camera.View;
         var half = new Vector3(Tile.Size.X / 2f, Tile.HalfThickness, Tile.Size.Y / 2f);
-        foreach (var centre in tileCentres)
+        for (var i = 0; i < tileCentres.Count; i++)
         {
+            var index = (lastCovered + i) % tileCentres.Count;
+            var centre = tileCentres[index];
             var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
             for (var corner = 0; corner < 8; corner++)
             {
@@ -199,6 +203,7 @@ public sealed class LandscapeViewFraming : Component
             {
                 if (min.X < pieceMax.X && pieceMin.X < max.X && min.Y < pieceMax.Y && pieceMin.Y < max.Y)
                 {
+                    lastCovered = index;
                     return true;
                 }
             }
@@ -211,6 +216,7 @@ public sealed class LandscapeViewFraming : Component
     private void TakeTileCentres()
     {
         tileCentres.Clear();
+        lastCovered = 0;
         foreach (var board in Boards)
         {
             foreach (var column in board.CurrentTiles)
