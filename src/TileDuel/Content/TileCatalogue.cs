@@ -44,6 +44,7 @@ public sealed class TileCatalogue
     private static TileCatalogue? shared;
 
     private List<Sprite>? icons;
+    private List<Sprite[]>? pictures;
     private List<Sprite>? marks;
 
     /// <summary>The catalogue of the game's assets folder, read on first use.</summary>
@@ -88,13 +89,15 @@ public sealed class TileCatalogue
     /// <summary>The design records with their icons and pictures, in id order.</summary>
     public List<Tiles> CreateDesigns()
     {
-        // The icons' sizes come from their files: read once, however many registries are filled.
+        // The icons' sizes come from their files and the pictures never change: both made once, however
+        // many registries are filled; each registry gets lists of its own.
         icons ??= Entries.Select(entry => WholePicture(TileFolder + entry.Icon) with { Name = entry.Title }).ToList();
+        pictures ??= Entries.Select(entry => Enumerable.Range(0, entry.Pictures).Select(i => Picture(entry, i)).ToArray()).ToList();
         return Entries.Select((entry, k) => new Tiles
         {
             Name = entry.Title,
             Icon = icons[k],
-            Textures = Enumerable.Range(0, entry.Pictures).Select(i => Picture(entry, i)).ToList(),
+            Textures = new List<Sprite>(pictures[k]),
         }).ToList();
     }
 
