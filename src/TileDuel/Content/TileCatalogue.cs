@@ -45,6 +45,7 @@ public sealed class TileCatalogue
 
     private List<Sprite>? icons;
     private List<Sprite[]>? pictures;
+    private List<string>? textures;
     private List<Sprite>? marks;
 
     /// <summary>The catalogue of the game's assets folder, read on first use.</summary>
@@ -102,7 +103,9 @@ public sealed class TileCatalogue
     }
 
     /// <summary>Every texture file a tile of the catalogue can wear: the bodies, each design's atlas and icon.</summary>
-    public IEnumerable<string> Textures()
+    public IReadOnlyList<string> Textures() => textures ??= ListTextures().ToList();
+
+    private IEnumerable<string> ListTextures()
     {
         yield return TileMaterials.TopTexture;
         yield return TileMaterials.BottomTexture;
