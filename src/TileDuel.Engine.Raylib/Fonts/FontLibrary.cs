@@ -16,11 +16,17 @@ internal sealed class FontLibrary : IDisposable
     public const string RegularPath = "fonts/TileDuelSans.ttf";
     public const string BoldPath = "fonts/TileDuelSans-Bold.ttf";
 
+    private const int MaxNotedTexts = 8192;
+
     private readonly byte[]? regularFile;
     private readonly byte[]? boldFile;
     private readonly int baseSize;
     private readonly FontAtlas?[] atlases = new FontAtlas?[4];
     private readonly HashSet<int>[] wantedSets = [new(), new()];
+
+    // Texts whose codepoints a face has already noted: every load notes the same few thousand
+    // (names, titles, both languages' tables), and a set lookup is cheaper than walking each again.
+    private readonly HashSet<string>[] notedTexts = [new(StringComparer.Ordinal), new(StringComparer.Ordinal)];
     private readonly List<int>[] wanted = [new(), new()];
 
     private FontLibrary(byte[]? regularFile, byte[]? boldFile, int baseSize)
@@ -72,6 +78,17 @@ internal sealed class FontLibrary : IDisposable
         }
 
         var face = Face(file);
+        if (notedTexts[face].Count >= MaxNotedTexts)
+        {
+            // Counters and timers make new texts all game long; forgetting them only costs a walk.
+            notedTexts[face].Clear();
+        }
+
+        if (!notedTexts[face].Add(text))
+        {
+            return;
+        }
+
         foreach (var rune in text.EnumerateRunes())
         {
             if (rune.Value >= 32 && wantedSets[face].Add(rune.Value))
