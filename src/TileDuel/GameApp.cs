@@ -67,6 +67,7 @@ public static class GameApp
         TileResourceManager.ResetProcessState();
         TileCatalogue.ResetProcessState();
         UiSprites.ResetProcessState();
+        AssetFiles.ResetProcessState();
         TimeUtil.Clock = new Engine.Timing.SystemClock();
     }
 

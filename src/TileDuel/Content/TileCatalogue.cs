@@ -44,6 +44,8 @@ public sealed class TileCatalogue
     private static TileCatalogue? shared;
 
     private List<Sprite>? icons;
+    private List<Sprite[]>? pictures;
+    private List<string>? textures;
     private List<Sprite>? marks;
 
     /// <summary>The catalogue of the game's assets folder, read on first use.</summary>
@@ -88,18 +90,22 @@ public sealed class TileCatalogue
     /// <summary>The design records with their icons and pictures, in id order.</summary>
     public List<Tiles> CreateDesigns()
     {
-        // The icons' sizes come from their files: read once, however many registries are filled.
+        // The icons' sizes come from their files and the pictures never change: both made once, however
+        // many registries are filled; each registry gets lists of its own.
         icons ??= Entries.Select(entry => WholePicture(TileFolder + entry.Icon) with { Name = entry.Title }).ToList();
+        pictures ??= Entries.Select(entry => Enumerable.Range(0, entry.Pictures).Select(i => Picture(entry, i)).ToArray()).ToList();
         return Entries.Select((entry, k) => new Tiles
         {
             Name = entry.Title,
             Icon = icons[k],
-            Textures = Enumerable.Range(0, entry.Pictures).Select(i => Picture(entry, i)).ToList(),
+            Textures = new List<Sprite>(pictures[k]),
         }).ToList();
     }
 
     /// <summary>Every texture file a tile of the catalogue can wear: the bodies, each design's atlas and icon.</summary>
-    public IEnumerable<string> Textures()
+    public IReadOnlyList<string> Textures() => textures ??= ListTextures().ToList();
+
+    private IEnumerable<string> ListTextures()
     {
         yield return TileMaterials.TopTexture;
         yield return TileMaterials.BottomTexture;

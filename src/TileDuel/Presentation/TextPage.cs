@@ -1,3 +1,4 @@
+using TileDuel.Content;
 using TileDuel.Engine.Platform;
 using TileDuel.Foundation;
 
@@ -26,7 +27,7 @@ public sealed record TextPage(string Title, IReadOnlyList<string> Paragraphs)
     public static IEnumerable<string> EveryPageText() =>
         from file in new[] { PrivacyPolicyFile, TermsOfUseFile }
         from language in Languages.All
-        select File.ReadAllText(AssetLocator.PathOf(InLanguage(file, language)));
+        select AssetFiles.Text(InLanguage(file, language));
 
     public static TextPage Parse(string text)
     {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using TileDuel.Content;
 using TileDuel.Engine.Physics;
-using TileDuel.Engine.Platform;
 using TileDuel.Engine.Rendering;
 using TileDuel.Engine.Scene;
 
@@ -92,12 +91,12 @@ public static class TileTemplates
     {
         var root = world.CreateObject("ColumnHighlight");
         var glow = root.AddComponent<SpriteRenderer>();
-        var (width, height) = PngSize.Read(AssetLocator.PathOf(ColumnHighlightPicture));
+        var (width, height) = AssetFiles.PictureSize(ColumnHighlightPicture);
         glow.Sprite = Sprite.Whole(ColumnHighlightPicture, width, height);
         glow.Center = new Vector3(0f, -Board.Tile.HalfThickness + 0.005f, 0f);
 
         var arrow = world.CreateObject(ColumnHighlightArrow, root.Transform).AddComponent<SpriteRenderer>();
-        (width, height) = PngSize.Read(AssetLocator.PathOf(PushTipPicture));
+        (width, height) = AssetFiles.PictureSize(PushTipPicture);
         arrow.Sprite = Sprite.Whole(PushTipPicture, width, height);
         arrow.Size = new Vector2(0.55f, 0.55f);
         arrow.Center = new Vector3(0f, -Board.Tile.HalfThickness + 0.01f, 0f);
@@ -108,7 +107,7 @@ public static class TileTemplates
     {
         var root = world.CreateObject("PushTip");
         var marker = root.AddComponent<SpriteRenderer>();
-        var (width, height) = PngSize.Read(AssetLocator.PathOf(PushTipPicture));
+        var (width, height) = AssetFiles.PictureSize(PushTipPicture);
         marker.Sprite = Sprite.Whole(PushTipPicture, width, height);
         marker.Size = new Vector2(0.5f, 0.5f);
 

@@ -124,7 +124,10 @@ public sealed class LocalizedText : Component
 
         var fit = GameTexts.Instance.Fit;
         var size = GameTexts.Instance.Language == Language.English && IsLatin(written) ? FullSize * LatinScale : FullSize;
-        Text.FontSize = fit.SizeToFit(written, size, size * FloorShare, fittedFor.X, fittedFor.Y, Text.Wrap, Text.LineSpacing, metrics);
-        Fits = fit.Fits(written, Text.FontSize, fittedFor.X, fittedFor.Y, Text.Wrap, Text.LineSpacing, metrics);
+        var floor = size * FloorShare;
+        Text.FontSize = fit.SizeToFit(written, size, floor, fittedFor.X, fittedFor.Y, Text.Wrap, Text.LineSpacing, metrics);
+
+        // A size above the floor is one the fit found whole; only the floor itself is not known to fit.
+        Fits = Text.FontSize > floor || fit.Fits(written, Text.FontSize, fittedFor.X, fittedFor.Y, Text.Wrap, Text.LineSpacing, metrics);
     }
 }

@@ -57,16 +57,26 @@ public sealed class UiConfetti : Component
         return new PoseOffset(new Vector3(0, -70f * k * k, 0), new Vector3(0, 0, -120f * k), Vector3.One * spread * fade);
     }
 
-    private static void Piece(RectTransform burst, IReadOnlyList<Sprite?> kinds, int i, float radius)
+    /// <summary>Where each piece lies, as a share of the radius, its size and its turn: the same in every burst, so worked out once.</summary>
+    private static readonly PieceSpot[] Spots = Enumerable.Range(0, Pieces).Select(SpotOf).ToArray();
+
+    private readonly record struct PieceSpot(Vector2 Direction, float Ring, float Size, Quaternion Turn);
+
+    private static PieceSpot SpotOf(int i)
     {
         // Spokes dealt with a stride over four rings, so pieces of one kind lie far apart and the
         // burst reads as scattered rather than as a wheel or in clumps of one colour.
         var ring = 0.4f + 0.22f * (i * 3 % 4);
         var angle = MathF.Tau * (i * 7 % Pieces) / Pieces + 0.2f * (i % 4);
-        var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius * ring;
         var size = 22f + 4f * (i * 5 % 3);
-        var piece = UiKit.Rect(burst, "ConfettiPiece", UiKit.Center, at, new Vector2(size, size));
-        piece.LocalRotation = MathUtil.Euler(0, 0, i * 47f);
+        return new PieceSpot(new Vector2(MathF.Cos(angle), MathF.Sin(angle)), ring, size, MathUtil.Euler(0, 0, i * 47f));
+    }
+
+    private static void Piece(RectTransform burst, IReadOnlyList<Sprite?> kinds, int i, float radius)
+    {
+        var spot = Spots[i];
+        var piece = UiKit.Rect(burst, "ConfettiPiece", UiKit.Center, spot.Direction * radius * spot.Ring, new Vector2(spot.Size, spot.Size));
+        piece.LocalRotation = spot.Turn;
         var sprite = kinds.Count > 0 ? kinds[i % kinds.Count] : null;
         UiKit.Image(piece, sprite, sprite == null ? ColorOf(i) : Color.White);
     }

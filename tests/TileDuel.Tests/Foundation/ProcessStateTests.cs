@@ -22,6 +22,8 @@ public sealed class ProcessStateTests
         "TileDuel.GameApp.Options",
         "TileDuel.Board.RandomList.rng",
         "TileDuel.Board.TileResourceManager.Instance",
+        "TileDuel.Content.AssetFiles.pictureSizes",
+        "TileDuel.Content.AssetFiles.texts",
         "TileDuel.Content.TileCatalogue.shared",
         "TileDuel.Ui.UiSprites.shared",
         "TileDuel.Foundation.EventManager.eventListeners",
