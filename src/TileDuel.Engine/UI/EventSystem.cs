@@ -126,8 +126,10 @@ public sealed class EventSystem
             return null;
         }
 
-        var place = ElementPlace.Of(t, parent);
+        // A place is worked out only where it is used: for the children's, or to test a target here.
         var children = t.Children;
+        var components = t.Object.Components;
+        var place = children.Count > 0 || HasTarget(components) ? ElementPlace.Of(t, parent) : null;
         for (var i = children.Count - 1; i >= 0; i--)
         {
             var child = children[i].Object;
@@ -137,16 +139,30 @@ public sealed class EventSystem
             }
         }
 
-        var components = t.Object.Components;
         for (var i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is Graphic { RaycastTarget: true } g && g.Enabled && !g.IsDestroyed && Contains(g.RectTransform, place, screenPoint, scale))
+            if (IsTarget(components[i]) && Contains(((Graphic)components[i]).RectTransform, place, screenPoint, scale))
             {
-                return g;
+                return (Graphic)components[i];
             }
         }
 
         return null;
+    }
+
+    private static bool IsTarget(Component component) => component is Graphic { RaycastTarget: true } g && g.Enabled && !g.IsDestroyed;
+
+    private static bool HasTarget(IReadOnlyList<Component> components)
+    {
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (IsTarget(components[i]))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Whether the object's first live canvas group lets no ray through to it and what it holds.</summary>
