@@ -9,6 +9,7 @@ internal sealed class Lifecycle
     private readonly World world;
     private readonly List<Component> components = new();
     private readonly List<Component> awakeQueue = new();
+    private readonly List<Transform> childrenBeingDestroyed = new();
     private int constructionDepth;
     private bool hasDestroyed;
 
@@ -53,7 +54,7 @@ internal sealed class Lifecycle
     public void OnObjectActivated(SceneObject obj)
     {
         // By index: an Awake may add components to its own object.
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             var c = components[i];
@@ -76,7 +77,7 @@ internal sealed class Lifecycle
     public void OnObjectDeactivated(SceneObject obj)
     {
         world.Tweens.KillAll(obj);
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             Disable(components[i]);
@@ -102,19 +103,15 @@ internal sealed class Lifecycle
             return;
         }
 
-        foreach (var child in obj.Transform.Children.ToArray())
-        {
-            Destroy(child.Object);
-        }
-
+        DestroyChildren(obj.Transform);
         world.Tweens.KillAll(obj);
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             Disable(c);
         }
 
         obj.MarkDestroyed();
-        foreach (var c in obj.Components)
+        foreach (var c in obj.ComponentList)
         {
             if (c.IsDestroyed)
             {
@@ -129,8 +126,16 @@ internal sealed class Lifecycle
             }
         }
 
-        obj.Transform.DetachFromParentSilently();
-        world.RemoveRoot(obj);
+        // Only an object without a parent is in the root list; searching it for every child is quadratic.
+        if (obj.Transform.Parent == null)
+        {
+            world.RemoveRoot(obj);
+        }
+        else
+        {
+            obj.Transform.DetachFromParentSilently();
+        }
+
         hasDestroyed = true;
     }
 
@@ -195,6 +200,30 @@ internal sealed class Lifecycle
         }
 
         components.RemoveRange(write, components.Count - write);
+    }
+
+    // The children as they were on entry, as a copy would keep them; held on one stack shared by every level.
+    private void DestroyChildren(Transform parent)
+    {
+        if (parent.ChildCount == 0)
+        {
+            return;
+        }
+
+        var start = childrenBeingDestroyed.Count;
+        childrenBeingDestroyed.AddRange(parent.ChildList);
+        var end = childrenBeingDestroyed.Count;
+        try
+        {
+            for (var i = start; i < end; i++)
+            {
+                Destroy(childrenBeingDestroyed[i].Object);
+            }
+        }
+        finally
+        {
+            childrenBeingDestroyed.RemoveRange(start, childrenBeingDestroyed.Count - start);
+        }
     }
 
     private void TryAwake(Component c)

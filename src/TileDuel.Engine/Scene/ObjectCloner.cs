@@ -10,7 +10,7 @@ internal static class ObjectCloner
             : world.CreateObject(original.Name, parent);
         copy.Layer = original.Layer;
         original.Transform.CopyLocalTo(copy.Transform);
-        foreach (var component in original.Components)
+        foreach (var component in original.ComponentList)
         {
             if (!component.IsDestroyed)
             {
@@ -18,7 +18,7 @@ internal static class ObjectCloner
             }
         }
 
-        foreach (var child in original.Transform.Children)
+        foreach (var child in original.Transform.ChildList)
         {
             Clone(world, child.Object, copy.Transform);
         }

@@ -7,14 +7,19 @@ public class SceneObject
 {
     private readonly List<Component> components = new();
     private bool activeSelf = true;
-    private bool lastActiveInHierarchy;
+
+    // Kept exact on every change of activity, parent or destruction, before any hook can ask,
+    // so that the per-step checks of every component read a field instead of walking the parents.
+    private bool activeInHierarchy = true;
+
+    // What the activation hooks were last told; it trails activeInHierarchy while they run.
+    private bool lastActiveInHierarchy = true;
 
     internal SceneObject(World world, string name, bool ui)
     {
         World = world;
         Name = name;
         Transform = ui ? new UI.RectTransform(this) : new Transform(this);
-        lastActiveInHierarchy = true;
     }
 
     public World World { get; }
@@ -31,7 +36,7 @@ public class SceneObject
 
     public bool ActiveSelf => activeSelf;
 
-    public bool ActiveInHierarchy => !IsDestroyed && activeSelf && (Transform.Parent?.Object.ActiveInHierarchy ?? true);
+    public bool ActiveInHierarchy => activeInHierarchy;
 
     public bool IsDestroyed { get; private set; }
 
@@ -39,6 +44,9 @@ public class SceneObject
     public bool SurvivesLoads { get; internal set; }
 
     public IReadOnlyList<Component> Components => components;
+
+    /// <summary>The components as their list, so that engine loops enumerate without allocating.</summary>
+    internal List<Component> ComponentList => components;
 
     /// <summary>Creation order stamp; the world updates components in this order.</summary>
     internal long Sequence { get; set; }
@@ -78,7 +86,7 @@ public class SceneObject
             return own;
         }
 
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.Object.GetComponentInChildren<T>();
             if (found != null)
@@ -92,17 +100,19 @@ public class SceneObject
 
     public void GetComponentsInChildren<T>(List<T> results) where T : class
     {
-        foreach (var c in components)
+        // By index: no hook runs during the walk, and every scene-wide search comes through here.
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T t && !c.IsDestroyed)
+            if (components[i] is T t && !components[i].IsDestroyed)
             {
                 results.Add(t);
             }
         }
 
-        foreach (var child in Transform.Children)
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            child.Object.GetComponentsInChildren(results);
+            children[i].Object.GetComponentsInChildren(results);
         }
     }
 
@@ -114,6 +124,7 @@ public class SceneObject
         }
 
         activeSelf = value;
+        UpdateActiveInHierarchy();
         RefreshActiveState();
     }
 
@@ -125,7 +136,7 @@ public class SceneObject
             return this;
         }
 
-        foreach (var child in Transform.Children)
+        foreach (var child in Transform.ChildList)
         {
             var found = child.Object.FindDescendant(name);
             if (found != null)
@@ -142,7 +153,7 @@ public class SceneObject
     /// <summary>Fires activation hooks on this object and its descendants whose effective activity changed.</summary>
     internal void RefreshActiveState()
     {
-        var now = ActiveInHierarchy;
+        var now = activeInHierarchy;
         if (now != lastActiveInHierarchy)
         {
             lastActiveInHierarchy = now;
@@ -156,10 +167,27 @@ public class SceneObject
             }
         }
 
-        var children = Transform.Children;
+        var children = Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             children[i].Object.RefreshActiveState();
+        }
+    }
+
+    /// <summary>Recomputes the cached activity here and below after this object's own inputs changed; fires no hook.</summary>
+    internal void UpdateActiveInHierarchy()
+    {
+        var now = !IsDestroyed && activeSelf && (Transform.Parent?.Object.activeInHierarchy ?? true);
+        if (now == activeInHierarchy)
+        {
+            return;
+        }
+
+        activeInHierarchy = now;
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].Object.UpdateActiveInHierarchy();
         }
     }
 
@@ -167,6 +195,7 @@ public class SceneObject
     {
         IsDestroyed = true;
         lastActiveInHierarchy = false;
+        UpdateActiveInHierarchy();
     }
 
     private void AttachComponent(Component component)

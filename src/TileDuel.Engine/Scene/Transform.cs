@@ -24,6 +24,9 @@ public class Transform
 
     public IReadOnlyList<Transform> Children => children;
 
+    /// <summary>The children as their list, so that engine walks enumerate without allocating.</summary>
+    internal List<Transform> ChildList => children;
+
     public int ChildCount => children.Count;
 
     public Vector3 LocalPosition
@@ -127,16 +130,17 @@ public class Transform
             }
         }
 
-        var worldPosition = Position;
-        var worldRotation = Rotation;
-        var worldScale = LossyScale;
+        // Only a move that keeps the world pose needs it; it walks every parent's matrix.
+        var worldPosition = worldPositionStays ? Position : default;
+        var worldRotation = worldPositionStays ? Rotation : default;
+        var worldScale = worldPositionStays ? LossyScale : default;
 
         if (Parent == null)
         {
             Object.World.RemoveRoot(Object);
         }
 
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
         parent?.children.Add(this);
         if (parent == null)
@@ -144,6 +148,7 @@ public class Transform
             Object.World.AddRoot(Object);
         }
 
+        Object.UpdateActiveInHierarchy();
         if (worldPositionStays)
         {
             Position = worldPosition;
@@ -180,7 +185,7 @@ public class Transform
             return;
         }
 
-        Parent.children.Remove(this);
+        Parent.RemoveChild(this);
         Parent.children.Add(this);
     }
 
@@ -191,10 +196,32 @@ public class Transform
         other.localScale = localScale;
     }
 
+    /// <summary>Hangs a new object under <paramref name="parent"/>; it never was a root, so no root list is searched.</summary>
+    internal void AttachAtCreation(Transform parent)
+    {
+        Parent = parent;
+        parent.children.Add(this);
+        Object.UpdateActiveInHierarchy();
+        Object.RefreshActiveState();
+    }
+
     internal void DetachFromParentSilently()
     {
-        Parent?.children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
+    }
+
+    // By reference, first match: what List.Remove does, without a virtual Equals per element.
+    private void RemoveChild(Transform child)
+    {
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (ReferenceEquals(children[i], child))
+            {
+                children.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;

@@ -169,6 +169,21 @@ public sealed class World
         return result;
     }
 
+    /// <summary>The first live component of type <typeparamref name="T"/> that <see cref="FindAll{T}"/> would list, without listing the rest.</summary>
+    public T? FindFirst<T>() where T : class
+    {
+        foreach (var root in roots)
+        {
+            var found = root.GetComponentInChildren<T>();
+            if (found != null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>
@@ -209,7 +224,18 @@ public sealed class World
 
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
 
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    // By reference, first match, as List.Remove would, without a virtual Equals per root.
+    internal void RemoveRoot(SceneObject obj)
+    {
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (ReferenceEquals(roots[i], obj))
+            {
+                roots.RemoveAt(i);
+                return;
+            }
+        }
+    }
 
     /// <summary>Destroys every root object that does not survive loads.</summary>
     internal void DestroySceneObjects()
@@ -236,7 +262,7 @@ public sealed class World
             return obj;
         }
 
-        var children = obj.Transform.Children;
+        var children = obj.Transform.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             var found = FindActive(children[i].Object, name);
@@ -252,8 +278,14 @@ public sealed class World
     private SceneObject Create(string name, Transform? parent, bool ui)
     {
         var obj = new SceneObject(this, name, ui) { Sequence = nextSequence++ };
-        roots.Add(obj);
-        obj.Transform.SetParent(parent, worldPositionStays: false);
+        if (parent == null)
+        {
+            roots.Add(obj);
+        }
+        else
+        {
+            obj.Transform.AttachAtCreation(parent);
+        }
 
         return obj;
     }

@@ -356,6 +356,51 @@ public sealed class LifecycleTests
         Assert.Same(other, Assert.Single(World.FindAll<HookProbe>()));
     }
 
+    [Fact]
+    public void A_scene_is_torn_down_depth_first_each_object_after_its_children_in_their_order()
+    {
+        World.Scenes.Register("Wide", w =>
+        {
+            var a = Probe(w, "A");
+            var b = Probe(w, "B", a.Transform);
+            Probe(w, "D", b.Transform);
+            Probe(w, "E", b.Transform);
+            Probe(w, "C", a.Transform);
+            Probe(w, "F");
+        });
+        World.Scenes.Register("Empty", _ => { });
+        World.Scenes.LoadImmediately("Wide");
+        t.Host.StepFrames(1);
+        log.Clear();
+
+        World.Scenes.LoadImmediately("Empty");
+
+        var order = new[] { "D", "E", "B", "C", "A", "F" }.SelectMany(n => new[] { n + ".OnDisable", n + ".OnDestroy" });
+        Assert.Equal(order, log);
+        Assert.Empty(World.Roots);
+        Assert.Empty(World.FindAll<HookProbe>());
+    }
+
+    [Fact]
+    public void A_child_destroyed_by_a_sibling_during_teardown_goes_once_and_the_rest_follow_in_order()
+    {
+        var parent = Probe(World, "P");
+        var first = Probe(World, "A", parent.Transform);
+        var second = Probe(World, "B", parent.Transform);
+        var third = Probe(World, "C", parent.Transform);
+        Probe(World, "C1", third.Transform);
+        first.DuringDestroy = () => World.Destroy(third.Object);
+        t.Host.StepFrames(1);
+        log.Clear();
+
+        World.Destroy(parent.Object);
+
+        var order = new[] { "A", "C1", "C", "B", "P" }.SelectMany(n => new[] { n + ".OnDisable", n + ".OnDestroy" });
+        Assert.Equal(order, log);
+        Assert.True(second.Object.IsDestroyed && third.Object.IsDestroyed);
+        Assert.Empty(parent.Transform.Children);
+    }
+
     private static System.Collections.IEnumerator Ticks(Action tick)
     {
         while (true)

@@ -25,6 +25,9 @@ public class HookProbe : Component
     /// <summary>Extra work for a test to do inside this component's Update.</summary>
     public Action? DuringUpdate;
 
+    /// <summary>Extra work for a test to do inside this component's OnDestroy.</summary>
+    public Action? DuringDestroy;
+
     protected internal override void Awake() => Log.Add(Label + ".Awake");
 
     protected internal override void OnEnable() => Log.Add(Label + ".OnEnable");
@@ -40,5 +43,9 @@ public class HookProbe : Component
 
     protected internal override void OnDisable() => Log.Add(Label + ".OnDisable");
 
-    protected internal override void OnDestroy() => Log.Add(Label + ".OnDestroy");
+    protected internal override void OnDestroy()
+    {
+        Log.Add(Label + ".OnDestroy");
+        DuringDestroy?.Invoke();
+    }
 }
