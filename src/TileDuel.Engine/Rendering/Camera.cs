@@ -73,21 +73,11 @@ public class Camera : Component
     public Ray ScreenPointToRay(Vector2 screen) =>
         ViewportPointToRay(new Vector2(screen.X / World.Screen.Width, screen.Y / World.Screen.Height));
 
-    /// <summary>x, y in 0..1 from the lower left; z the distance in front of the camera.</summary>
-    public Vector3 WorldToViewportPoint(Vector3 world)
-    {
-        var local = Vector3.Transform(world - Transform.Position, Quaternion.Inverse(Transform.Rotation));
-        var tanHalf = MathF.Tan(FieldOfView * MathUtil.Deg2Rad / 2f);
-        var z = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
-        return new Vector3(
-            (local.X / (z * tanHalf * Aspect) + 1f) / 2f,
-            (local.Y / (z * tanHalf) + 1f) / 2f,
-            local.Z);
-    }
+    /// <summary>The pose, lens and screen as they are now, to project many points at once.</summary>
+    public CameraView View => new(Transform.Position, Transform.Rotation, FieldOfView, Aspect, World.Screen.Width, World.Screen.Height);
 
-    public Vector3 WorldToScreenPoint(Vector3 world)
-    {
-        var v = WorldToViewportPoint(world);
-        return new Vector3(v.X * World.Screen.Width, v.Y * World.Screen.Height, v.Z);
-    }
+    /// <summary>x, y in 0..1 from the lower left; z the distance in front of the camera.</summary>
+    public Vector3 WorldToViewportPoint(Vector3 world) => View.WorldToViewportPoint(world);
+
+    public Vector3 WorldToScreenPoint(Vector3 world) => View.WorldToScreenPoint(world);
 }

@@ -12,7 +12,6 @@ public sealed class EventSystem
 {
     private readonly World world;
     private readonly List<Canvas> canvases = new();
-    private readonly List<Graphic> graphics = new();
     private SceneObject? pressedObject;
 
     internal EventSystem(World world)
@@ -44,22 +43,15 @@ public sealed class EventSystem
 
         // Stable: among equal sort orders the later-created canvas is on top.
         canvases.Sort((a, b) => a.SortOrder != b.SortOrder ? b.SortOrder.CompareTo(a.SortOrder) : b.Object.Sequence.CompareTo(a.Object.Sequence));
-        foreach (var canvas in canvases)
+        for (var c = 0; c < canvases.Count; c++)
         {
-            graphics.Clear();
-            CollectTargets(canvas.Transform, graphics);
-            for (var i = graphics.Count - 1; i >= 0; i--)
+            var hit = TopmostUnder(canvases[c].Transform, null, screenPoint, canvases[c].ScaleFactor);
+            if (hit != null)
             {
-                if (Contains(graphics[i].RectTransform, screenPoint, canvas.ScaleFactor))
-                {
-                    var hit = graphics[i];
-                    graphics.Clear();
-                    return hit;
-                }
+                return hit;
             }
         }
 
-        graphics.Clear();
         return null;
     }
 
@@ -119,33 +111,57 @@ public sealed class EventSystem
         }
     }
 
-    private static void CollectTargets(Transform t, List<Graphic> into)
+    /// <summary>
+    /// The topmost target under the point in the active object <paramref name="t"/> and below it: the
+    /// last in drawing order (an object's own graphics, then its children's), so the tree is walked
+    /// backwards and the walk stops at the first hit. An object's children are active exactly when
+    /// they are themselves, as their parent is; each element's place is worked out from its parent's
+    /// on the way down (<paramref name="parent"/>, when the parent is an element), not up the tree
+    /// again for every element.
+    /// </summary>
+    private static Graphic? TopmostUnder(Transform t, ElementPlace? parent, Vector2 screenPoint, float scale)
     {
-        if (!t.Object.ActiveInHierarchy)
+        if (BlocksNoRaycasts(t.Object))
         {
-            return;
+            return null;
         }
 
-        var group = t.Object.GetComponent<CanvasGroup>();
-        if (group is { BlocksRaycasts: false })
+        var place = ElementPlace.Of(t, parent);
+        var children = t.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
         {
-            return;
-        }
-
-        var components = t.Object.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Graphic { RaycastTarget: true } g && g.Enabled && !g.IsDestroyed)
+            var child = children[i].Object;
+            if (!child.IsDestroyed && child.ActiveSelf && TopmostUnder(children[i], place, screenPoint, scale) is { } hit)
             {
-                into.Add(g);
+                return hit;
             }
         }
 
-        var children = t.Children;
-        for (var i = 0; i < children.Count; i++)
+        var components = t.Object.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
         {
-            CollectTargets(children[i], into);
+            if (components[i] is Graphic { RaycastTarget: true } g && g.Enabled && !g.IsDestroyed && Contains(g.RectTransform, place, screenPoint, scale))
+            {
+                return g;
+            }
         }
+
+        return null;
+    }
+
+    /// <summary>Whether the object's first live canvas group lets no ray through to it and what it holds.</summary>
+    private static bool BlocksNoRaycasts(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is CanvasGroup group && !group.IsDestroyed)
+            {
+                return !group.BlocksRaycasts;
+            }
+        }
+
+        return false;
     }
 
     private static T? FindHandler<T>(SceneObject obj) where T : class
@@ -165,14 +181,15 @@ public sealed class EventSystem
         return null;
     }
 
-    private bool Contains(RectTransform rect, Vector2 screenPoint, float scale)
+    private static bool Contains(RectTransform rect, ElementPlace? place, Vector2 screenPoint, float scale)
     {
-        if (!Matrix3x2.Invert(rect.LocalToCanvasMatrix, out var toLocal))
+        var (box, toCanvas) = place is { } known ? (known.Rect, known.ToCanvas) : (rect.Rect, rect.LocalToCanvasMatrix);
+        if (!Matrix3x2.Invert(toCanvas, out var toLocal))
         {
             return false;
         }
 
         var canvasPoint = screenPoint / scale;
-        return rect.Rect.Contains(Vector2.Transform(canvasPoint, toLocal)) && RectMask.Reveals(rect, canvasPoint);
+        return box.Contains(Vector2.Transform(canvasPoint, toLocal)) && RectMask.Reveals(rect, canvasPoint);
     }
 }

@@ -50,24 +50,10 @@ public sealed class RectTransform : Transform
     }
 
     /// <summary>The rectangle in this element's own frame, whose origin is its pivot.</summary>
-    public UIRect Rect
-    {
-        get
-        {
-            var size = Size;
-            return new UIRect(-size.X * Pivot.X, -size.Y * Pivot.Y, size.X, size.Y);
-        }
-    }
+    public UIRect Rect => RectOfSize(Size);
 
     /// <summary>The element's size in canvas units.</summary>
-    public Vector2 Size
-    {
-        get
-        {
-            var parentSize = ParentRect?.Size ?? CanvasSize;
-            return (AnchorMax - AnchorMin) * parentSize + SizeDelta;
-        }
-    }
+    public Vector2 Size => SizeIn(ParentRect?.Size ?? CanvasSize);
 
     /// <summary>Fills the parent: anchors at the corners, no offsets.</summary>
     public void Stretch()
@@ -138,16 +124,27 @@ public sealed class RectTransform : Transform
                 return Matrix3x2.CreateTranslation(size * Pivot);
             }
 
-            var parentRect = parent.Rect;
-            var anchorMin = parentRect.Min + parentRect.Size * AnchorMin;
-            var anchorMax = parentRect.Min + parentRect.Size * AnchorMax;
-            var pivotPosition = anchorMin + (anchorMax - anchorMin) * Pivot + AnchoredPosition;
-            var angle = MathUtil.ToEuler(LocalRotation).Z * MathUtil.Deg2Rad;
-            var local = Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
-                * Matrix3x2.CreateRotation(angle)
-                * Matrix3x2.CreateTranslation(pivotPosition);
-            return local * parent.LocalToCanvasMatrix;
+            return LocalToCanvasIn(parent.Rect, parent.LocalToCanvasMatrix);
         }
+    }
+
+    /// <summary>The size under a parent of <paramref name="parentSize"/>: a walk down the tree takes each size from the last.</summary>
+    internal Vector2 SizeIn(Vector2 parentSize) => (AnchorMax - AnchorMin) * parentSize + SizeDelta;
+
+    /// <summary>The rectangle in this element's own frame for its <paramref name="size"/>.</summary>
+    internal UIRect RectOfSize(Vector2 size) => new(-size.X * Pivot.X, -size.Y * Pivot.Y, size.X, size.Y);
+
+    /// <summary><see cref="LocalToCanvasMatrix"/> under a parent whose rectangle and matrix are known already.</summary>
+    internal Matrix3x2 LocalToCanvasIn(UIRect parentRect, Matrix3x2 parentToCanvas)
+    {
+        var anchorMin = parentRect.Min + parentRect.Size * AnchorMin;
+        var anchorMax = parentRect.Min + parentRect.Size * AnchorMax;
+        var pivotPosition = anchorMin + (anchorMax - anchorMin) * Pivot + AnchoredPosition;
+        var angle = MathUtil.ToEuler(LocalRotation).Z * MathUtil.Deg2Rad;
+        var local = Matrix3x2.CreateScale(LocalScale.X, LocalScale.Y)
+            * Matrix3x2.CreateRotation(angle)
+            * Matrix3x2.CreateTranslation(pivotPosition);
+        return local * parentToCanvas;
     }
 
     /// <summary>The four corners in canvas units: lower left, upper left, upper right, lower right.</summary>

@@ -70,7 +70,8 @@ public sealed class DialogFit : Component
         }
 
         place.ApplyTo(card);
-        var (min, max) = Box(card, scale);
+        var (cardMin, cardMax) = Box(card, scale);
+        var (min, max) = (cardMin, cardMax);
         var reach = dialog.CloseButton != null ? CloseReach : 0f;
         min -= new Vector2(reach, 0f) * scale;
         max += new Vector2(reach, MathF.Max(RibbonRise, reach)) * scale;
@@ -81,7 +82,7 @@ public sealed class DialogFit : Component
         fit = MathF.Max(fit, 0.2f);
 
         // The card scales about its centre; the box around it keeps its offsets to that centre.
-        var centre = (Box(card, scale).Min + Box(card, scale).Max) / 2f;
+        var centre = (cardMin + cardMax) / 2f;
         var lower = centre + (min - centre) * fit;
         var upper = centre + (max - centre) * fit;
         var shift = new Vector2(Shift(lower.X, upper.X, room.X, roomMax.X), Shift(lower.Y, upper.Y, room.Y, roomMax.Y));

@@ -48,6 +48,9 @@ public sealed class LandscapeViewFraming : Component
     private long landscapeShownPieces = -1;
     private bool bannerKeptOut;
     private int landscapeSettling;
+    private readonly List<(Vector2 Min, Vector2 Max)> keepOutBoxes = new();
+    private readonly List<Vector3> tileCentres = new();
+    private int lastCovered;
 
     protected override void Update()
     {
@@ -101,6 +104,8 @@ public sealed class LandscapeViewFraming : Component
 
         var (tilt, fieldOfView) = LandscapeFraming.View(lowest, highest);
         cameraRig.HoldLandscapeView(tilt, fieldOfView);
+        TakeKeepOutBoxes();
+        TakeTileCentres();
         var widest = MathF.Tan(fieldOfView * MathUtil.Deg2Rad / 2f) * MaxLandscapeWidening;
         while (CoversATile(camera) && MathF.Tan(fieldOfView * MathUtil.Deg2Rad / 2f) * LandscapeWidening <= widest)
         {
@@ -149,32 +154,57 @@ public sealed class LandscapeViewFraming : Component
         return false;
     }
 
+    /// <summary>
+    /// The shown pieces' screen boxes, widened by the clearance. They stay put while the view widens,
+    /// so they are taken once before it does.
+    /// </summary>
+    private void TakeKeepOutBoxes()
+    {
+        keepOutBoxes.Clear();
+        Span<Vector2> corners = stackalloc Vector2[4];
+        foreach (var piece in LandscapeKeepOuts)
+        {
+            if (Shown(piece))
+            {
+                piece.GetCanvasCorners(corners);
+                var scale = piece.Canvas?.ScaleFactor ?? 1f;
+                var pieceMin = Vector2.Min(corners[0], corners[2]) * scale - new Vector2(LandscapeClearance);
+                var pieceMax = Vector2.Max(corners[0], corners[2]) * scale + new Vector2(LandscapeClearance);
+                keepOutBoxes.Add((pieceMin, pieceMax));
+            }
+        }
+    }
+
     private bool CoversATile(Camera camera)
     {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        var half = new Vector3(Tile.Size.X / 2f, Tile.HalfThickness, Tile.Size.Y / 2f);
-        foreach (var board in Boards)
+        if (keepOutBoxes.Count == 0)
         {
-            foreach (var column in board.CurrentTiles)
-            {
-                foreach (var tile in column)
-                {
-                    var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-                    for (var corner = 0; corner < 8; corner++)
-                    {
-                        var sign = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
-                        var p = camera.WorldToScreenPoint(tile.Transform.Position + sign * half);
-                        min = Vector2.Min(min, new Vector2(p.X, p.Y));
-                        max = Vector2.Max(max, new Vector2(p.X, p.Y));
-                    }
+            return false;
+        }
 
-                    foreach (var piece in LandscapeKeepOuts)
-                    {
-                        if (Shown(piece) && Overlaps(piece, corners, min, max))
-                        {
-                            return true;
-                        }
-                    }
+        // The camera's pose is read once for every corner of every tile. The tile that was covered at the
+        // last step is looked at first: while the view widens it is most likely covered still.
+        var view = camera.View;
+        var half = new Vector3(Tile.Size.X / 2f, Tile.HalfThickness, Tile.Size.Y / 2f);
+        for (var i = 0; i < tileCentres.Count; i++)
+        {
+            var index = (lastCovered + i) % tileCentres.Count;
+            var centre = tileCentres[index];
+            var (min, max) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+            for (var corner = 0; corner < 8; corner++)
+            {
+                var sign = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
+                var p = view.WorldToScreenPoint(centre + sign * half);
+                min = Vector2.Min(min, new Vector2(p.X, p.Y));
+                max = Vector2.Max(max, new Vector2(p.X, p.Y));
+            }
+
+            foreach (var (pieceMin, pieceMax) in keepOutBoxes)
+            {
+                if (min.X < pieceMax.X && pieceMin.X < max.X && min.Y < pieceMax.Y && pieceMin.Y < max.Y)
+                {
+                    lastCovered = index;
+                    return true;
                 }
             }
         }
@@ -182,12 +212,20 @@ public sealed class LandscapeViewFraming : Component
         return false;
     }
 
-    private static bool Overlaps(RectTransform piece, Span<Vector2> corners, Vector2 min, Vector2 max)
+    /// <summary>Every tile's place on the boards, in board, column and tile order; they stay put while the view widens.</summary>
+    private void TakeTileCentres()
     {
-        piece.GetCanvasCorners(corners);
-        var scale = piece.Canvas?.ScaleFactor ?? 1f;
-        var pieceMin = Vector2.Min(corners[0], corners[2]) * scale - new Vector2(LandscapeClearance);
-        var pieceMax = Vector2.Max(corners[0], corners[2]) * scale + new Vector2(LandscapeClearance);
-        return min.X < pieceMax.X && pieceMin.X < max.X && min.Y < pieceMax.Y && pieceMin.Y < max.Y;
+        tileCentres.Clear();
+        lastCovered = 0;
+        foreach (var board in Boards)
+        {
+            foreach (var column in board.CurrentTiles)
+            {
+                foreach (var tile in column)
+                {
+                    tileCentres.Add(tile.Transform.Position);
+                }
+            }
+        }
     }
 }

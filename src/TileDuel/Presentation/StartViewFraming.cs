@@ -99,10 +99,12 @@ public sealed class StartViewFraming : Component
             {
                 foreach (var tile in column)
                 {
+                    // The tile's place walks its parents: once for its eight corners.
+                    var centre = tile.Transform.Position;
                     for (var corner = 0; corner < 8; corner++)
                     {
                         var sign = new Vector3((corner & 1) == 0 ? -1 : 1, (corner & 2) == 0 ? -1 : 1, (corner & 4) == 0 ? -1 : 1);
-                        var local = Vector3.Transform(tile.Transform.Position + sign * half - eye, toCamera);
+                        var local = Vector3.Transform(centre + sign * half - eye, toCamera);
                         var angle = MathF.Atan2(local.Y, local.Z);
                         lowest = MathF.Min(lowest, angle);
                         highest = MathF.Max(highest, angle);

@@ -24,6 +24,7 @@ public sealed class AdBanner : Component
 
     private float shown;
     private int index;
+    private RectTransform strip = null!;
 
     public Image Picture { get; private set; } = null!;
 
@@ -31,8 +32,22 @@ public sealed class AdBanner : Component
 
     public Text Tagline { get; private set; } = null!;
 
-    /// <summary>The banner's strip in <paramref name="world"/>, when there is a banner.</summary>
-    public static RectTransform? Strip(World world) => world.Find(StripName)?.RectTransform;
+    /// <summary>The banner's strip in <paramref name="world"/>, when there is a banner and it is shown.</summary>
+    public static RectTransform? Strip(World world)
+    {
+        // The banner's canvas is a root of its own, so the roots alone hold it: no walk of the whole tree
+        // every frame while there is none.
+        var roots = world.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            if (roots[i].GetComponent<AdBanner>() is { } banner && banner.strip.Object.ActiveInHierarchy)
+            {
+                return banner.strip;
+            }
+        }
+
+        return null;
+    }
 
     public static AdBanner Create(World world)
     {
@@ -64,7 +79,7 @@ public sealed class AdBanner : Component
     {
         var sprites = UiSprites.Load();
         var column = UiKit.Column(root, "AdBannerColumn");
-        var strip = UiKit.Rect(column, StripName, UiKit.Bottom, Vector2.Zero, new Vector2(0, AdLayout.BannerHeight), new Vector2(0.5f, 0f));
+        strip = UiKit.Rect(column, StripName, UiKit.Bottom, Vector2.Zero, new Vector2(0, AdLayout.BannerHeight), new Vector2(0.5f, 0f));
         strip.AnchorMin = Vector2.Zero;
         strip.AnchorMax = new Vector2(1f, 0f);
         UiKit.Button(strip, null, new Color(1f, 1f, 1f, 0.96f), GameAdsManager.Instance.OpenBannerPage).PressedScale = 1f;

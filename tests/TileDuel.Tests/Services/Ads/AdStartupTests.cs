@@ -20,6 +20,20 @@ public class AdStartupTests
     }
 
     [Fact]
+    public void The_banners_strip_is_found_while_the_banner_is_shown_and_never_once_it_is_hidden()
+    {
+        using var game = new GameTestHost();
+        game.RunUntilGameLoaded();
+        var banner = Assert.IsType<SimulatedAdNetwork>(GameAdsManager.Instance.Network).Banner!;
+
+        Assert.Same(game.World.Find(AdBanner.StripName)!.RectTransform, AdBanner.Strip(game.World));
+        banner.Object.SetActive(false);
+        Assert.Null(AdBanner.Strip(game.World));
+        banner.Object.SetActive(true);
+        Assert.Same(game.World.Find(AdBanner.StripName)!.RectTransform, AdBanner.Strip(game.World));
+    }
+
+    [Fact]
     public void Adverts_off_start_a_network_that_is_never_ready_and_let_the_game_go_on()
     {
         using var game = new GameTestHost(options: new GameOptions { AdsMode = AdsMode.Off });
@@ -32,6 +46,7 @@ public class AdStartupTests
         Assert.False(GameAdsManager.Instance.IsRADValid());
         Assert.True(continued);
         Assert.Null(game.World.Find("AdBannerStrip"));
+        Assert.Null(AdBanner.Strip(game.World));
         Assert.Equal(1f, game.World.Time.TimeScale);
     }
 
