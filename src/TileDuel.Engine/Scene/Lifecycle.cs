@@ -157,8 +157,9 @@ internal sealed class Lifecycle
     /// <summary>Whether an active component waits for its Start: one made since the last step's starts ran.</summary>
     public bool HasWaitingStarts()
     {
-        foreach (var c in components)
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (!c.Started && c.Awoken && c.IsActiveAndEnabled)
             {
                 return true;

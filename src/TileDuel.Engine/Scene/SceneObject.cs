@@ -67,9 +67,10 @@ public class SceneObject
 
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        // By index, like the scene-wide searches: nothing can change the list during the loop.
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is T t && !c.IsDestroyed)
+            if (components[i] is T t && !components[i].IsDestroyed)
             {
                 return t;
             }
@@ -86,9 +87,10 @@ public class SceneObject
             return own;
         }
 
-        foreach (var child in Transform.ChildList)
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.Object.GetComponentInChildren<T>();
+            var found = children[i].Object.GetComponentInChildren<T>();
             if (found != null)
             {
                 return found;
@@ -136,9 +138,10 @@ public class SceneObject
             return this;
         }
 
-        foreach (var child in Transform.ChildList)
+        var children = Transform.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            var found = child.Object.FindDescendant(name);
+            var found = children[i].Object.FindDescendant(name);
             if (found != null)
             {
                 return found;
