@@ -24,10 +24,10 @@ public sealed record TextPage(string Title, IReadOnlyList<string> Paragraphs)
         language == Language.Chinese ? file : $"text/{Languages.Code(language)}/{Path.GetFileName(file)}";
 
     /// <summary>Every page in every language, as written.</summary>
-    public static IEnumerable<string> EveryPageText() =>
-        from file in new[] { PrivacyPolicyFile, TermsOfUseFile }
-        from language in Languages.All
-        select AssetFiles.Text(InLanguage(file, language));
+    public static IReadOnlyList<string> EveryPageText() =>
+        (from file in new[] { PrivacyPolicyFile, TermsOfUseFile }
+         from language in Languages.All
+         select AssetFiles.Text(InLanguage(file, language))).ToList();
 
     public static TextPage Parse(string text)
     {

@@ -70,12 +70,15 @@ public static class GameCanvas
     /// </summary>
     private static void PreloadEveryTable(RectTransform root)
     {
-        var texts = GameTexts.Instance.AllTexts().Concat(TextPage.EveryPageText()).ToList();
+        var tables = GameTexts.Instance.AllTexts();
+        var pages = TextPage.EveryPageText();
         foreach (var bold in new[] { false, true })
         {
             var preload = root.Object.AddComponent<GlyphPreload>();
             preload.Bold = bold;
-            preload.Texts.AddRange(texts);
+            preload.Texts.Capacity = tables.Count + pages.Count;
+            preload.Texts.AddRange(tables);
+            preload.Texts.AddRange(pages);
         }
     }
 

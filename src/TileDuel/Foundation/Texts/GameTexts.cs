@@ -14,6 +14,7 @@ public sealed class GameTexts
     private readonly Dictionary<Language, TextTable> tables = new();
     private readonly FontMetrics?[] metrics = new FontMetrics?[2];
     private bool metricsRead;
+    private List<string>? allTexts;
 
     public static GameTexts Instance { get; private set; } = new();
 
@@ -79,6 +80,6 @@ public sealed class GameTexts
         return File.Exists(path) ? FontMetrics.Read(path) : null;
     }
 
-    /// <summary>Every text of every table, for making their glyphs ready with a scene.</summary>
-    public IEnumerable<string> AllTexts() => Languages.All.SelectMany(language => TableOf(language).Texts);
+    /// <summary>Every text of every table, for making their glyphs ready with a scene; gathered once, as the tables never change.</summary>
+    public IReadOnlyList<string> AllTexts() => allTexts ??= Languages.All.SelectMany(language => TableOf(language).Texts).ToList();
 }
