@@ -13,11 +13,6 @@ public class Transform
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
 
-    // The world matrix as last computed, valid while the world's pose version is the one it was made at:
-    // any move anywhere invalidates every copy, so a copy is always the value a fresh walk would give.
-    private Matrix4x4 cachedLocalToWorld;
-    private long cachedAtPoseVersion = -1;
-
     internal Transform(SceneObject owner)
     {
         Object = owner;
@@ -37,31 +32,19 @@ public class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set
-        {
-            localPosition = value;
-            PoseChanged();
-        }
+        set => localPosition = value;
     }
 
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set
-        {
-            localRotation = Quaternion.Normalize(value);
-            PoseChanged();
-        }
+        set => localRotation = Quaternion.Normalize(value);
     }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set
-        {
-            localScale = value;
-            PoseChanged();
-        }
+        set => localScale = value;
     }
 
     /// <summary>Local rotation as Euler angles in degrees (applied z, then x, then y).</summary>
@@ -74,7 +57,7 @@ public class Transform
     public Vector3 Position
     {
         get => Parent == null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorldMatrix);
-        set => LocalPosition = Parent == null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
+        set => localPosition = Parent == null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
     }
 
     public Quaternion Rotation
@@ -103,18 +86,10 @@ public class Transform
     {
         get
         {
-            var version = Object.World.PoseVersion;
-            if (cachedAtPoseVersion == version)
-            {
-                return cachedLocalToWorld;
-            }
-
             var local = Matrix4x4.CreateScale(localScale)
                 * Matrix4x4.CreateFromQuaternion(localRotation)
                 * Matrix4x4.CreateTranslation(localPosition);
-            cachedLocalToWorld = Parent == null ? local : local * Parent.LocalToWorldMatrix;
-            cachedAtPoseVersion = version;
-            return cachedLocalToWorld;
+            return Parent == null ? local : local * Parent.LocalToWorldMatrix;
         }
     }
 
@@ -167,7 +142,6 @@ public class Transform
 
         Parent?.RemoveChild(this);
         Parent = parent;
-        PoseChanged();
         parent?.children.Add(this);
         if (parent == null)
         {
@@ -180,7 +154,7 @@ public class Transform
             Position = worldPosition;
             Rotation = worldRotation;
             var parentScale = parent?.LossyScale ?? Vector3.One;
-            LocalScale = new Vector3(
+            localScale = new Vector3(
                 SafeDivide(worldScale.X, parentScale.X),
                 SafeDivide(worldScale.Y, parentScale.Y),
                 SafeDivide(worldScale.Z, parentScale.Z));
@@ -220,14 +194,12 @@ public class Transform
         other.localPosition = localPosition;
         other.localRotation = localRotation;
         other.localScale = localScale;
-        other.PoseChanged();
     }
 
     /// <summary>Hangs a new object under <paramref name="parent"/>; it never was a root, so no root list is searched.</summary>
     internal void AttachAtCreation(Transform parent)
     {
         Parent = parent;
-        PoseChanged();
         parent.children.Add(this);
         Object.UpdateActiveInHierarchy();
         Object.RefreshActiveState();
@@ -237,7 +209,6 @@ public class Transform
     {
         Parent?.RemoveChild(this);
         Parent = null;
-        PoseChanged();
     }
 
     // By reference, first match: what List.Remove does, without a virtual Equals per element.
@@ -252,8 +223,6 @@ public class Transform
             }
         }
     }
-
-    private void PoseChanged() => Object.World.PoseChanged();
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;
 }

@@ -77,9 +77,6 @@ public sealed class World
 
     internal Lifecycle Lifecycle { get; }
 
-    /// <summary>Counts every change of any object's local pose or parent; transforms cache world matrices against it.</summary>
-    internal long PoseVersion { get; private set; }
-
     /// <summary>Creates an empty object, optionally under <paramref name="parent"/> (keeping local values).</summary>
     public SceneObject CreateObject(string name, Transform? parent = null) => Create(name, parent, ui: false);
 
@@ -224,8 +221,6 @@ public sealed class World
             EngineLog.Error($"{component.GetType().Name} on '{component.Object.Name}': {ex}");
         }
     }
-
-    internal void PoseChanged() => PoseVersion++;
 
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
 
