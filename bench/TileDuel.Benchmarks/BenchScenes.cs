@@ -7,6 +7,7 @@ using TileDuel.Engine.Scene;
 using TileDuel.Engine.Storage;
 using TileDuel.Engine.Timing;
 using TileDuel.Engine.UI;
+using TileDuel.Foundation;
 
 namespace TileDuel.Benchmarks;
 
@@ -26,6 +27,16 @@ public static class BenchScenes
             Audio = new SilentAudioDevice(),
             Screen = new Screen(width, height),
         }));
+
+    /// <summary>The game installed on a fresh host, set to deal the benchmark level on the largest board under autoplay.</summary>
+    public static HeadlessHost NewBenchmarkDeal(int seed, int width = 540, int height = 1170)
+    {
+        var host = NewHost(width, height);
+        BenchmarkDeal.Prepare(host.World.Store, level: null);
+        GameApp.Install(host.World, BenchmarkDeal.Options(seed));
+        BenchmarkDeal.ForceBoard(level: null);
+        return host;
+    }
 
     /// <summary>200 objects with a worker each; 100 of them tweening, 50 with a pending delayed call.</summary>
     public static void BuildDesk(World world)

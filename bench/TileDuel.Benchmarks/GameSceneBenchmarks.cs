@@ -23,10 +23,7 @@ public class GameSceneBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        host = BenchScenes.NewHost();
-        BenchmarkDeal.Prepare(host.World.Store, level: null);
-        GameApp.Install(host.World, BenchmarkDeal.Options(Seed));
-        BenchmarkDeal.ForceBoard(level: null);
+        host = BenchScenes.NewBenchmarkDeal(Seed);
     }
 
     [IterationSetup]

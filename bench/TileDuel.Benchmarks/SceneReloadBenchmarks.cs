@@ -25,10 +25,7 @@ public class SceneReloadBenchmarks
     public void Setup()
     {
         var size = Window.Split('x');
-        host = BenchScenes.NewHost(int.Parse(size[0]), int.Parse(size[1]));
-        BenchmarkDeal.Prepare(host.World.Store, level: null);
-        GameApp.Install(host.World, BenchmarkDeal.Options(Seed));
-        BenchmarkDeal.ForceBoard(level: null);
+        host = BenchScenes.NewBenchmarkDeal(Seed, int.Parse(size[0]), int.Parse(size[1]));
         host.StepFrames(10);
     }
 

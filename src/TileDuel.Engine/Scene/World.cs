@@ -184,6 +184,23 @@ public sealed class World
         return null;
     }
 
+    /// <summary>
+    /// The first live component of type <typeparamref name="T"/> on a root object itself: for what is
+    /// made as a root of its own (a match controller, a canvas that outlives loads), without a walk of every tree.
+    /// </summary>
+    public T? FindOnRoots<T>() where T : class
+    {
+        foreach (var root in roots)
+        {
+            if (root.GetComponent<T>() is { } found)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
     public void RequestQuit() => QuitRequested = true;
 
     /// <summary>

@@ -33,7 +33,7 @@ public sealed class AutoplayDirector : MessageSystemBehaviour
     /// <summary>Adds the director once per run, when the options ask for it.</summary>
     public static void EnsureFor(World world, GameOptions options)
     {
-        if ((!options.Autoplay && options.ExitAfterLevels is null) || OnARoot<AutoplayDirector>(world) != null)
+        if ((!options.Autoplay && options.ExitAfterLevels is null) || world.FindOnRoots<AutoplayDirector>() != null)
         {
             return;
         }
@@ -139,26 +139,9 @@ public sealed class AutoplayDirector : MessageSystemBehaviour
         }
 
         knownLoad = World.Scenes.LoadCount;
-        controller = OnARoot<GameController>(World);
+        // The match controller is made as a root, so the roots hold it.
+        controller = World.FindOnRoots<GameController>();
         waitingOn = null;
         waited = 0f;
-    }
-
-    /// <summary>
-    /// The first <typeparamref name="T"/> on a root object: the director and the match controller are
-    /// each made as a root, so the roots hold them without a walk of every tree at each load.
-    /// </summary>
-    private static T? OnARoot<T>(World world) where T : class
-    {
-        var roots = world.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            if (roots[i].GetComponent<T>() is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 }

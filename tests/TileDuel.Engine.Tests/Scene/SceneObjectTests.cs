@@ -55,6 +55,21 @@ public sealed class SceneObjectTests
     }
 
     [Fact]
+    public void FindOnRoots_looks_at_the_roots_themselves_and_never_below_them()
+    {
+        var root = World.CreateObject("Root");
+        World.CreateObject("Child", root.Transform).AddComponent<Counter>();
+        Assert.Null(World.FindOnRoots<Counter>());
+
+        var first = World.CreateObject("First").AddComponent<Counter>();
+        World.CreateObject("Second").AddComponent<Counter>();
+        Assert.Same(first, World.FindOnRoots<Counter>());
+
+        World.Destroy(first.Object);
+        Assert.Equal("Second", World.FindOnRoots<Counter>()!.Object.Name);
+    }
+
+    [Fact]
     public void FindFirst_gives_the_component_FindAll_lists_first_including_under_an_inactive_parent()
     {
         var root = World.CreateObject("Root");

@@ -32,22 +32,9 @@ public sealed class AdBanner : Component
 
     public Text Tagline { get; private set; } = null!;
 
-    /// <summary>The banner's strip in <paramref name="world"/>, when there is a banner and it is shown.</summary>
-    public static RectTransform? Strip(World world)
-    {
-        // The banner's canvas is a root of its own, so the roots alone hold it: no walk of the whole tree
-        // every frame while there is none.
-        var roots = world.Roots;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            if (roots[i].GetComponent<AdBanner>() is { } banner && banner.strip.Object.ActiveInHierarchy)
-            {
-                return banner.strip;
-            }
-        }
-
-        return null;
-    }
+    /// <summary>The banner's strip in <paramref name="world"/>, when there is a banner and it is shown (its canvas is a root of its own).</summary>
+    public static RectTransform? Strip(World world) =>
+        world.FindOnRoots<AdBanner>() is { } banner && banner.strip.Object.ActiveInHierarchy ? banner.strip : null;
 
     public static AdBanner Create(World world)
     {
