@@ -6,7 +6,7 @@ namespace TileDuel.Engine.Raylib.Rendering;
 /// The desk's light for one frame, worked out per vertex: the same diffuse, sky/ground ambient
 /// and faint glaze as <see cref="LitShaderSource"/>, both sides of a surface lit alike.
 /// </summary>
-internal readonly struct LightFrame
+internal readonly struct LightFrame : IEquatable<LightFrame>
 {
     private const float Glaze = 0.10f;
 
@@ -18,6 +18,15 @@ internal readonly struct LightFrame
         this.lightDirection = lightDirection;
         this.eye = eye;
     }
+
+    /// <summary>Where the eye is, engine space.</summary>
+    public Vector3 Eye => eye;
+
+    public bool Equals(LightFrame other) => lightDirection == other.lightDirection && eye == other.eye;
+
+    public override bool Equals(object? obj) => obj is LightFrame other && Equals(other);
+
+    public override int GetHashCode() => HashCode.Combine(lightDirection, eye);
 
     /// <summary>
     /// At a point of the surface with this (not necessarily unit) normal, engine space: the

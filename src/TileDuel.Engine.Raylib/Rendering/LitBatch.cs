@@ -15,11 +15,21 @@ internal sealed unsafe class LitBatch : IDisposable
     private const int IndexBuffer = 6;
     private const int MaxVertices = ushort.MaxValue + 1;
 
+    /// <summary>How far past edge-on (as a cosine) a triangle must turn away before it is left out.</summary>
+    private const float EdgeOn = 1e-3f;
+
     private Mesh mesh;
     private int vertexCapacity;
     private int indexCapacity;
     private int vertexCount;
     private int indexCount;
+
+    // What the buffer holds, mesh by mesh in the order they were added, and the light they were lit by.
+    private Slot[] slots = new Slot[64];
+    private int slotCount;
+    private LightFrame keptLight;
+    private bool verticesChanged;
+    private bool indicesChanged;
 
     public LitBatch(Texture2D texture, bool opaque)
     {
@@ -32,7 +42,8 @@ internal sealed unsafe class LitBatch : IDisposable
     /// <summary>The texture has no see-through pixel: the batch is drawn without blending, which saves reading back every pixel it covers.</summary>
     public bool Opaque { get; }
 
-    public bool IsEmpty => indexCount == 0;
+    /// <summary>Nothing was added since the last draw.</summary>
+    public bool IsEmpty => slotCount == 0;
 
     /// <summary>Times the buffers were made or grown.</summary>
     public int Growths { get; private set; }
@@ -42,11 +53,49 @@ internal sealed unsafe class LitBatch : IDisposable
 
     /// <summary>
     /// Places and lights a mesh into the buffer; <paramref name="repeat"/> multiplies its texture
-    /// coordinates, so one mesh serves a surface however often its texture repeats.
+    /// coordinates, so one mesh serves a surface however often its texture repeats. A mesh added
+    /// at the same place in the same order as last frame, with the same placement, colour and
+    /// light, is already in the buffer and costs a comparison: most of a frame's tiles lie still.
+    /// Only the triangles turned towards the eye are listed, as the draw would cull the rest.
     /// </summary>
     public void Add(MeshData data, in Matrix4x4 placement, Vector2 repeat, RlColor color, bool unlit, in LightFrame light)
     {
         Reserve(vertexCount + data.VertexCount, indexCount + data.Indices.Count);
+        if (!light.Equals(keptLight))
+        {
+            Forget(0);
+            keptLight = light;
+        }
+
+        if (slotCount == slots.Length)
+        {
+            Array.Resize(ref slots, slots.Length * 2);
+        }
+
+        ref var slot = ref slots[slotCount++];
+        var kept = slot.Data == data && slot.VertexStart == vertexCount && slot.Placement == placement && slot.Repeat == repeat
+            && slot.Color.R == color.R && slot.Color.G == color.G && slot.Color.B == color.B && slot.Color.A == color.A && slot.Unlit == unlit;
+        if (!kept)
+        {
+            Place(data, placement, repeat, color, unlit, light);
+            slot = new Slot { Data = data, VertexStart = vertexCount, Placement = placement, Repeat = repeat, Color = color, Unlit = unlit, IndexStart = -1 };
+            verticesChanged = true;
+        }
+
+        if (slot.IndexStart != indexCount)
+        {
+            slot.IndexStart = indexCount;
+            slot.IndexCount = ListFacing(data, placement.GetDeterminant() < 0f, Handedness.ToRaylib(light.Eye));
+            indicesChanged = true;
+        }
+
+        vertexCount += data.VertexCount;
+        indexCount += slot.IndexCount;
+    }
+
+    /// <summary>Writes a mesh's vertices, texture coordinates and lit colours at the end of the buffer.</summary>
+    private void Place(MeshData data, in Matrix4x4 placement, Vector2 repeat, RlColor color, bool unlit, in LightFrame light)
+    {
         Matrix4x4.Invert(placement, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
         var vertices = (Vector3*)mesh.Vertices + vertexCount;
@@ -69,21 +118,43 @@ internal sealed unsafe class LitBatch : IDisposable
         {
             LightByVertex(data, normalMatrix, albedo, unlit, light, vertices, colors);
         }
+    }
 
-        // A mirroring placement turns the winding over: turn it back, so culling keeps the outside.
+    /// <summary>
+    /// Lists at the end of the index buffer the mesh's triangles that face <paramref name="eye"/>
+    /// (raylib space), its vertices placed at <see cref="vertexCount"/>; returns how many indices.
+    /// A mirroring placement turns the winding over: it is turned back, so the outside faces out.
+    /// A triangle seen almost edge-on is kept, so rounding here never drops one the draw would show.
+    /// </summary>
+    private int ListFacing(MeshData data, bool mirrored, Vector3 eye)
+    {
+        var vertices = (Vector3*)mesh.Vertices + vertexCount;
         var indices = (ushort*)mesh.Indices + indexCount;
         var source = data.Indices;
-        var offset = vertexCount;
-        var mirrored = placement.GetDeterminant() < 0f;
+        var written = 0;
         for (var i = 0; i < source.Count; i += 3)
         {
-            indices[i] = (ushort)(source[i] + offset);
-            indices[i + 1] = (ushort)(source[mirrored ? i + 2 : i + 1] + offset);
-            indices[i + 2] = (ushort)(source[mirrored ? i + 1 : i + 2] + offset);
+            var (a, b, c) = (source[i], source[mirrored ? i + 2 : i + 1], source[mirrored ? i + 1 : i + 2]);
+            var turn = Vector3.Cross(vertices[b] - vertices[a], vertices[c] - vertices[a]);
+            var toEye = eye - vertices[a];
+            if (Vector3.Dot(turn, toEye) < -EdgeOn * turn.Length() * toEye.Length())
+            {
+                continue;
+            }
+
+            indices[written] = (ushort)(a + vertexCount);
+            indices[written + 1] = (ushort)(b + vertexCount);
+            indices[written + 2] = (ushort)(c + vertexCount);
+            written += 3;
         }
 
-        vertexCount += positions.Count;
-        indexCount += source.Count;
+        return written;
+    }
+
+    /// <summary>Drops what is known of the buffer from slot <paramref name="from"/> on: it must be placed again.</summary>
+    private void Forget(int from)
+    {
+        Array.Clear(slots, from, slots.Length - from);
     }
 
     /// <summary>Lights each key once, at the mesh's centre (a small body), and gives every vertex its key's light.</summary>
@@ -126,28 +197,39 @@ internal sealed unsafe class LitBatch : IDisposable
         return new RlColor((byte)lit.X, (byte)lit.Y, (byte)lit.Z, (byte)MathF.Min(255f, glaze * 255f + 0.5f));
     }
 
-    /// <summary>Sends what was added and draws it with <paramref name="material"/> (the batch shader), then starts empty.</summary>
+    /// <summary>Sends what changed and draws what was added with <paramref name="material"/> (the batch shader), then starts empty.</summary>
     public void Draw(Material material)
     {
-        if (indexCount == 0)
+        // What lies past this frame's last mesh may be overwritten before it is added again.
+        Forget(slotCount);
+        slotCount = 0;
+        if (verticesChanged)
         {
-            return;
+            RL.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertexCount * sizeof(Vector3), 0);
+            RL.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, vertexCount * sizeof(Vector2), 0);
+            RL.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertexCount * 4, 0);
         }
 
-        RL.UpdateMeshBuffer(mesh, 0, mesh.Vertices, vertexCount * sizeof(Vector3), 0);
-        RL.UpdateMeshBuffer(mesh, 1, mesh.TexCoords, vertexCount * sizeof(Vector2), 0);
-        RL.UpdateMeshBuffer(mesh, 3, mesh.Colors, vertexCount * 4, 0);
-        Rlgl.UpdateVertexBufferElements(mesh.VboId[IndexBuffer], mesh.Indices, indexCount * sizeof(ushort), 0);
-        var draw = mesh;
-        draw.TriangleCount = indexCount / 3;
-        material.Maps[(int)MaterialMapIndex.Albedo].Texture = Texture;
-        if (Opaque)
+        if (indicesChanged)
         {
-            Rlgl.DisableColorBlend();
+            Rlgl.UpdateVertexBufferElements(mesh.VboId[IndexBuffer], mesh.Indices, indexCount * sizeof(ushort), 0);
         }
 
-        RL.DrawMesh(draw, material, Matrix4x4.Identity);
-        Rlgl.EnableColorBlend();
+        verticesChanged = indicesChanged = false;
+        if (indexCount > 0)
+        {
+            var draw = mesh;
+            draw.TriangleCount = indexCount / 3;
+            material.Maps[(int)MaterialMapIndex.Albedo].Texture = Texture;
+            if (Opaque)
+            {
+                Rlgl.DisableColorBlend();
+            }
+
+            RL.DrawMesh(draw, material, Matrix4x4.Identity);
+            Rlgl.EnableColorBlend();
+        }
+
         vertexCount = 0;
         indexCount = 0;
     }
@@ -195,10 +277,25 @@ internal sealed unsafe class LitBatch : IDisposable
             RL.UnloadMesh(mesh);
         }
 
+        // Only what this frame has added so far was copied.
+        Forget(slotCount);
         RL.UploadMesh(ref grown, true);
         Growths++;
         mesh = grown;
         vertexCapacity = grown.VertexCount;
         indexCapacity = grown.TriangleCount * 3;
+    }
+
+    /// <summary>One mesh as it was placed in the buffer, and where its listed triangles begin (-1 when not yet listed).</summary>
+    private struct Slot
+    {
+        public MeshData? Data;
+        public int VertexStart;
+        public Matrix4x4 Placement;
+        public Vector2 Repeat;
+        public RlColor Color;
+        public bool Unlit;
+        public int IndexStart;
+        public int IndexCount;
     }
 }

@@ -21,7 +21,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly MeshLibrary meshes = new();
     private readonly LitMaterial material;
     private readonly Raylib_cs.Material batchMaterial;
-    private readonly Dictionary<uint, LitBatch> batches = new();
+    // By texture and by pass: casters and receivers keep buffers of their own, so each finds its
+    // meshes where it left them last frame (see LitBatch.Add).
+    private readonly Dictionary<(uint Texture, bool Casters), LitBatch> batches = new();
     private readonly List<LitBatch> filled = new();
     private readonly ShadowPass shadowPass = new();
     private readonly SpritePass sprites = new();
@@ -34,9 +36,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<ShadowQuad> shadowQuads = new();
     private readonly Comparison<MeshItem> farthestFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
-    // The opaque geometry the world's objects could draw, shown or hidden, by texture: the batches
-    // are sized to it before the next frame, so no later frame grows one.
-    private readonly Dictionary<string, (int Vertices, int Indices)> opaqueGeometry = new();
+    // The opaque geometry the world's objects could draw, shown or hidden, by texture and pass: the
+    // batches are sized to it before the next frame, so no later frame grows one.
+    private readonly Dictionary<(string Texture, bool Casters), (int Vertices, int Indices)> opaqueGeometry = new();
     private bool batchesToSize;
     private Vector3 cameraPosition;
     private Vector3 lightDirection;
@@ -74,8 +76,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         // Casters first: the desk and the shadows then skip every pixel a tile already covers.
         var light = new LightFrame(lightDirection, cameraPosition);
-        DrawOpaque(casters, light);
-        DrawOpaque(receivers, light);
+        DrawOpaque(casters, light, castersPass: true);
+        DrawOpaque(receivers, light, castersPass: false);
         CastShadows();
         shadowPass.Draw(shadowQuads);
         DrawSeeThrough();
@@ -190,9 +192,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             return;
         }
 
-        var texture = renderer.Material?.Texture ?? "";
-        var (vertices, indices) = opaqueGeometry.GetValueOrDefault(texture);
-        opaqueGeometry[texture] = (vertices + mesh.Data.VertexCount, indices + mesh.Data.Indices.Count);
+        var key = (renderer.Material?.Texture ?? "", renderer.CastsShadow);
+        var (vertices, indices) = opaqueGeometry.GetValueOrDefault(key);
+        opaqueGeometry[key] = (vertices + mesh.Data.VertexCount, indices + mesh.Data.Indices.Count);
     }
 
     // After a warm, once its textures are sent (the batches are known by their texture).
@@ -204,9 +206,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
 
         batchesToSize = false;
-        foreach (var (texture, geometry) in opaqueGeometry)
+        foreach (var ((texture, casters), geometry) in opaqueGeometry)
         {
-            BatchFor(textures.Get(texture)).Reserve(geometry.Vertices, geometry.Indices);
+            BatchFor(textures.Get(texture), casters).Reserve(geometry.Vertices, geometry.Indices);
         }
     }
 
@@ -322,13 +324,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawOpaque(List<MeshItem> items, in LightFrame light)
+    private void DrawOpaque(List<MeshItem> items, in LightFrame light, bool castersPass)
     {
         // Closed opaque meshes never show their insides: the faces turned away are skipped.
         Rlgl.EnableBackfaceCulling();
         foreach (var item in items)
         {
-            var batch = BatchFor(item.Texture);
+            var batch = BatchFor(item.Texture, castersPass);
             if (!batch.Fits(item.Mesh.Data))
             {
                 batch.Draw(batchMaterial);
@@ -360,12 +362,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private LitBatch BatchFor(Texture2D texture)
+    private LitBatch BatchFor(Texture2D texture, bool castersPass)
     {
-        if (!batches.TryGetValue(texture.Id, out var batch))
+        if (!batches.TryGetValue((texture.Id, castersPass), out var batch))
         {
             batch = new LitBatch(texture, textures.IsOpaque(texture));
-            batches[texture.Id] = batch;
+            batches[(texture.Id, castersPass)] = batch;
         }
 
         return batch;
