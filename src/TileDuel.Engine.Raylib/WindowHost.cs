@@ -32,6 +32,8 @@ public sealed class WindowHost
 
     // The first drawn frame shows the world after its first step, as every later frame does.
     private float pendingGameTime = GameStep;
+    private bool builtOnlyLast;
+    private bool frameTimeCounted;
 
     private readonly World world;
     private readonly WindowOptions options;
@@ -52,6 +54,9 @@ public sealed class WindowHost
 
     /// <summary>Frames run so far.</summary>
     public int FramesRun { get; private set; }
+
+    /// <summary>Frames of those drawn and shown: all but the frames that only built a reloaded scene.</summary>
+    public int FramesDrawn { get; private set; }
 
     /// <summary>Why the last run failed, or null when it did not.</summary>
     public string? Failure { get; private set; }
@@ -203,6 +208,7 @@ public sealed class WindowHost
         var created = -1L;
         var stats = options.Stats;
         FramesRun = 0;
+        FramesDrawn = 0;
         while (true)
         {
             var wanted = options.Uncapped ? 0 : world.Platform.TargetFrameRate;
@@ -224,7 +230,8 @@ public sealed class WindowHost
             }
 
             FramesRun++;
-            if (world.Scenes.LoadCount != loads)
+            var loaded = world.Scenes.LoadCount != loads;
+            if (loaded)
             {
                 loads = world.Scenes.LoadCount;
                 stats?.SceneLoaded();
@@ -240,27 +247,25 @@ public sealed class WindowHost
                 scene.Warm(world);
                 canvases.Warm(world);
                 fonts.Prepare(meanwhile: textures.LoadWanted);
+                scene.SizeBatches();
             }
 
             var updated = Stopwatch.GetTimestamp();
             var last = options.MaxFrames is int max && FramesRun >= max;
             var closing = last || world.QuitRequested || RL.WindowShouldClose();
-            RL.BeginDrawing();
-            if (!minimized || closing)
-            {
-                Draw(scene, canvases);
-            }
 
-            if (closing && options.ScreenshotPath != null)
+            // A reload's frame only builds: the window keeps the last picture, and the next frame
+            // draws the new scene set up, so no frame carries both a level's build and a draw.
+            var buildOnly = loaded && FramesRun > 1 && !builtOnlyLast && !closing;
+            builtOnlyLast = buildOnly;
+            if (buildOnly)
             {
-                Screenshot.Save(options.ScreenshotPath);
+                RL.PollInputEvents();
+                frameTimeCounted = true;
             }
-
-            RL.EndDrawing();
-            if (FramesRun == 1)
+            else
             {
-                // How long a player waits for the window's first picture: start-up work shows here first.
-                EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"first frame shown {ProcessClock.MillisecondsSinceStart():F0} ms after the process started"));
+                Show(scene, canvases, minimized, closing);
             }
 
             stats?.Record(updated - started, Stopwatch.GetTimestamp() - updated, GC.GetAllocatedBytesForCurrentThread() - allocated);
@@ -269,6 +274,28 @@ public sealed class WindowHost
             {
                 return;
             }
+        }
+    }
+
+    private void Show(SceneRenderer scene, CanvasRenderer canvases, bool minimized, bool closing)
+    {
+        FramesDrawn++;
+        RL.BeginDrawing();
+        if (!minimized || closing)
+        {
+            Draw(scene, canvases);
+        }
+
+        if (closing && options.ScreenshotPath != null)
+        {
+            Screenshot.Save(options.ScreenshotPath);
+        }
+
+        RL.EndDrawing();
+        if (FramesRun == 1)
+        {
+            // How long a player waits for the window's first picture: start-up work shows here first.
+            EngineLog.Info(string.Create(CultureInfo.InvariantCulture, $"first frame shown {ProcessClock.MillisecondsSinceStart():F0} ms after the process started"));
         }
     }
 
@@ -305,13 +332,17 @@ public sealed class WindowHost
     /// </summary>
     private void Advance()
     {
+        // After a frame that only built, raylib's frame time is still the one before it: the
+        // build's time is in the next frame's, counted then.
+        var counted = frameTimeCounted;
+        frameTimeCounted = false;
         if (options.FixedStep is { } fixedStep)
         {
             Step(fixedStep);
             return;
         }
 
-        pendingGameTime += Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameStep) * options.Speed;
+        pendingGameTime += counted ? 0f : Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameStep) * options.Speed;
         while (pendingGameTime >= GameStep && !world.QuitRequested)
         {
             pendingGameTime -= Step(GameStep);

@@ -197,8 +197,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         opaqueGeometry[key] = (vertices + mesh.Data.VertexCount, indices + mesh.Data.Indices.Count);
     }
 
-    // After a warm, once its textures are sent (the batches are known by their texture).
-    private void SizeBatches()
+    /// <summary>After a warm, once its textures are sent (the batches are known by their texture): sizes the batches' buffers to all the world could draw.</summary>
+    public void SizeBatches()
     {
         if (!batchesToSize)
         {

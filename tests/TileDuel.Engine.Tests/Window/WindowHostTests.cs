@@ -51,6 +51,31 @@ public sealed class WindowHostTests
     }
 
     [WindowFact]
+    public void A_reloads_frame_only_builds_and_the_next_frame_draws_the_new_scene_set_up()
+    {
+        var world = WindowWorlds.Demo(300, 650);
+        var path = RepositoryPaths.Artifact("window-reloaded.png");
+        var drawnBefore = new List<(int Loads, int Drawn)>();
+        var host = new WindowHost(world, new WindowOptions { WindowSize = new WindowSize(300, 650), MaxFrames = 8, ScreenshotPath = path })
+        {
+            AfterFrame = h =>
+            {
+                drawnBefore.Add((world.Scenes.LoadCount, h.FramesDrawn));
+                if (h.FramesRun == 3)
+                {
+                    world.Scenes.Load(DemoScene.Name);
+                }
+            },
+        };
+
+        Assert.Equal(0, host.Run());
+
+        // Frame 1 loads the first scene and draws it (nothing was on the screen); frame 4 loads it again and draws nothing.
+        Assert.Equal([(1, 1), (1, 2), (1, 3), (2, 3), (2, 4), (2, 5), (2, 6), (2, 7)], drawnBefore);
+        DemoWindowTests.VerifyFrame(world, PngImage.Load(path));
+    }
+
+    [WindowFact]
     public void A_screenshot_that_cannot_be_written_fails_the_run()
     {
         var blocker = Path.GetTempFileName();
