@@ -32,8 +32,7 @@ public sealed class WindowHost
 
     // The first drawn frame shows the world after its first step, as every later frame does.
     private float pendingGameTime = GameStep;
-    private bool builtOnlyLast;
-    private bool frameTimeCounted;
+    private bool lastFrameOnlyBuilt;
 
     private readonly World world;
     private readonly WindowOptions options;
@@ -256,12 +255,11 @@ public sealed class WindowHost
 
             // A reload's frame only builds: the window keeps the last picture, and the next frame
             // draws the new scene set up, so no frame carries both a level's build and a draw.
-            var buildOnly = loaded && FramesRun > 1 && !builtOnlyLast && !closing;
-            builtOnlyLast = buildOnly;
+            var buildOnly = loaded && FramesRun > 1 && !lastFrameOnlyBuilt && !closing;
+            lastFrameOnlyBuilt = buildOnly;
             if (buildOnly)
             {
                 RL.PollInputEvents();
-                frameTimeCounted = true;
             }
             else
             {
@@ -332,17 +330,15 @@ public sealed class WindowHost
     /// </summary>
     private void Advance()
     {
-        // After a frame that only built, raylib's frame time is still the one before it: the
-        // build's time is in the next frame's, counted then.
-        var counted = frameTimeCounted;
-        frameTimeCounted = false;
         if (options.FixedStep is { } fixedStep)
         {
             Step(fixedStep);
             return;
         }
 
-        pendingGameTime += counted ? 0f : Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameStep) * options.Speed;
+        // After a frame that only built, raylib's frame time is still the one before it: the
+        // build's time is in the next frame's, counted then.
+        pendingGameTime += lastFrameOnlyBuilt ? 0f : Math.Clamp(RL.GetFrameTime(), 0f, MaxFrameStep) * options.Speed;
         while (pendingGameTime >= GameStep && !world.QuitRequested)
         {
             pendingGameTime -= Step(GameStep);

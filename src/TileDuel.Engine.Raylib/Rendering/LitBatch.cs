@@ -27,6 +27,7 @@ internal sealed unsafe class LitBatch : IDisposable
     // What the buffer holds, mesh by mesh in the order they were added, and the light they were lit by.
     private Slot[] slots = new Slot[64];
     private int slotCount;
+    private int knownSlots;
     private LightFrame keptLight;
     private bool verticesChanged;
     private bool indicesChanged;
@@ -73,6 +74,7 @@ internal sealed unsafe class LitBatch : IDisposable
         }
 
         ref var slot = ref slots[slotCount++];
+        knownSlots = Math.Max(knownSlots, slotCount);
         var kept = slot.Data == data && slot.VertexStart == vertexCount && slot.Placement == placement && slot.Repeat == repeat
             && slot.Color.R == color.R && slot.Color.G == color.G && slot.Color.B == color.B && slot.Color.A == color.A && slot.Unlit == unlit;
         if (!kept)
@@ -154,7 +156,11 @@ internal sealed unsafe class LitBatch : IDisposable
     /// <summary>Drops what is known of the buffer from slot <paramref name="from"/> on: it must be placed again.</summary>
     private void Forget(int from)
     {
-        Array.Clear(slots, from, slots.Length - from);
+        if (from < knownSlots)
+        {
+            Array.Clear(slots, from, knownSlots - from);
+            knownSlots = from;
+        }
     }
 
     /// <summary>Lights each key once, at the mesh's centre (a small body), and gives every vertex its key's light.</summary>

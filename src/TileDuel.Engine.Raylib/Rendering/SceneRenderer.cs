@@ -59,7 +59,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public void Draw(World world, Camera camera, int width, int height)
     {
-        SizeBatches();
         cameraPosition = camera.Transform.Position;
         lightDirection = LightModel.DirectionFor(camera.Transform.Forward, camera.Transform.Right);
         Collect(world);
@@ -197,7 +196,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         opaqueGeometry[key] = (vertices + mesh.Data.VertexCount, indices + mesh.Data.Indices.Count);
     }
 
-    /// <summary>After a warm, once its textures are sent (the batches are known by their texture): sizes the batches' buffers to all the world could draw.</summary>
+    /// <summary>
+    /// After a warm, once its textures are sent (the batches are known by their texture): sizes the
+    /// batches' buffers to all the world could draw, so no frame grows one.
+    /// </summary>
     public void SizeBatches()
     {
         if (!batchesToSize)

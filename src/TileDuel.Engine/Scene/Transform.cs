@@ -140,7 +140,7 @@ public class Transform
             Object.World.RemoveRoot(Object);
         }
 
-        Parent?.RemoveChild(this);
+        Parent?.children.RemoveSame(this);
         Parent = parent;
         parent?.children.Add(this);
         if (parent == null)
@@ -185,7 +185,7 @@ public class Transform
             return;
         }
 
-        Parent.RemoveChild(this);
+        Parent.children.RemoveSame(this);
         Parent.children.Add(this);
     }
 
@@ -207,21 +207,8 @@ public class Transform
 
     internal void DetachFromParentSilently()
     {
-        Parent?.RemoveChild(this);
+        Parent?.children.RemoveSame(this);
         Parent = null;
-    }
-
-    // By reference, first match: what List.Remove does, without a virtual Equals per element.
-    private void RemoveChild(Transform child)
-    {
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (ReferenceEquals(children[i], child))
-            {
-                children.RemoveAt(i);
-                return;
-            }
-        }
     }
 
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1e-8f ? a : a / b;

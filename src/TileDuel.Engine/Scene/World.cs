@@ -169,21 +169,6 @@ public sealed class World
         return result;
     }
 
-    /// <summary>The first live component of type <typeparamref name="T"/> that <see cref="FindAll{T}"/> would list, without listing the rest.</summary>
-    public T? FindFirst<T>() where T : class
-    {
-        foreach (var root in roots)
-        {
-            var found = root.GetComponentInChildren<T>();
-            if (found != null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>
     /// The first live component of type <typeparamref name="T"/> on a root object itself: for what is
     /// made as a root of its own (a match controller, a canvas that outlives loads), without a walk of every tree.
@@ -241,18 +226,7 @@ public sealed class World
 
     internal void AddRoot(SceneObject obj) => roots.Add(obj);
 
-    // By reference, first match, as List.Remove would, without a virtual Equals per root.
-    internal void RemoveRoot(SceneObject obj)
-    {
-        for (var i = 0; i < roots.Count; i++)
-        {
-            if (ReferenceEquals(roots[i], obj))
-            {
-                roots.RemoveAt(i);
-                return;
-            }
-        }
-    }
+    internal void RemoveRoot(SceneObject obj) => roots.RemoveSame(obj);
 
     /// <summary>Destroys every root object that does not survive loads.</summary>
     internal void DestroySceneObjects()

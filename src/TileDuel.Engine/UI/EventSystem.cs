@@ -121,7 +121,7 @@ public sealed class EventSystem
     /// </summary>
     private static Graphic? TopmostUnder(Transform t, ElementPlace? parent, Vector2 screenPoint, float scale)
     {
-        if (BlocksNoRaycasts(t.Object))
+        if (t.Object.GetComponent<CanvasGroup>() is { BlocksRaycasts: false })
         {
             return null;
         }
@@ -159,21 +159,6 @@ public sealed class EventSystem
             if (IsTarget(components[i]))
             {
                 return true;
-            }
-        }
-
-        return false;
-    }
-
-    /// <summary>Whether the object's first live canvas group lets no ray through to it and what it holds.</summary>
-    private static bool BlocksNoRaycasts(SceneObject obj)
-    {
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is CanvasGroup group && !group.IsDestroyed)
-            {
-                return !group.BlocksRaycasts;
             }
         }
 

@@ -70,24 +70,6 @@ public sealed class SceneObjectTests
     }
 
     [Fact]
-    public void FindFirst_gives_the_component_FindAll_lists_first_including_under_an_inactive_parent()
-    {
-        var root = World.CreateObject("Root");
-        var holder = World.CreateObject("Holder", root.Transform);
-        var deep = World.CreateObject("Deep", holder.Transform).AddComponent<Counter>();
-        World.CreateObject("Later", root.Transform).AddComponent<Counter>();
-        World.CreateObject("Other").AddComponent<Counter>();
-        root.SetActive(false);
-
-        Assert.Same(World.FindAll<Counter>()[0], World.FindFirst<Counter>());
-        Assert.Same(deep, World.FindFirst<Counter>());
-
-        World.Destroy(root);
-        Assert.Same(World.FindAll<Counter>()[0], World.FindFirst<Counter>());
-        Assert.Null(World.FindFirst<HookProbe>());
-    }
-
-    [Fact]
     public void An_object_cannot_become_a_child_of_its_own_descendant()
     {
         var root = World.CreateObject("Root");
